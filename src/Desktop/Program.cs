@@ -1,0 +1,6 @@
+namespace Mechvale.Desktop;
+
+public static class Program
+{
+    public static int Main() => 0;
+}

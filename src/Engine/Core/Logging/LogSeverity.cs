@@ -1,0 +1,10 @@
+namespace Mechvale.Engine;
+
+public enum LogSeverity
+{
+    Debug,
+    Info,
+    Warning,
+    Error,
+    Exception,
+}

@@ -1,0 +1,314 @@
+namespace Mechvale.Engine;
+
+/// <summary>
+/// Scenes registered by name. One scene is loaded at a time, beside the keep-alive scene of
+/// objects marked to survive loads. A load builds the new scene inactive at the end of a frame,
+/// holds at 0.9 until activation is allowed, then destroys the old scene and wakes the new one.
+/// </summary>
+public static class SceneManager
+{
+    private const string KeepAliveName = "DontDestroyOnLoad";
+    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    private static readonly Queue<PendingLoad> Pending = new();
+    private static Scene activeScene = NewLoadedScene("Untitled");
+    private static Scene keepAliveScene = NewLoadedScene(KeepAliveName);
+    private static Scene? buildingScene;
+
+    private sealed class PendingLoad
+    {
+        public required string Name;
+        public required AsyncOperation Operation;
+        public Scene? Built;
+    }
+
+    public static event Action<Scene>? sceneLoaded;
+
+    public static event Action<Scene, Scene>? activeSceneChanged;
+
+    public static int sceneCount => 1;
+
+    public static void Register(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
+
+    public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);
+
+    public static Scene GetActiveScene() => activeScene;
+
+    public static bool SetActiveScene(Scene scene) => ReferenceEquals(scene, activeScene);
+
+    public static Scene? GetSceneByName(string sceneName) =>
+        activeScene.name == sceneName ? activeScene : keepAliveScene.name == sceneName ? keepAliveScene : null;
+
+    /// <summary>True while a load has been asked for and not yet activated.</summary>
+    public static bool isLoading => Pending.Count > 0;
+
+    /// <summary>Loads at the end of this frame.</summary>
+    public static void LoadScene(string sceneName) => LoadSceneAsync(sceneName);
+
+    public static AsyncOperation? LoadSceneAsync(string sceneName)
+    {
+        if (!Builders.ContainsKey(sceneName))
+        {
+            Debug.LogError($"Scene '{sceneName}' is not registered.");
+            return null;
+        }
+
+        var op = new AsyncOperation();
+        Pending.Enqueue(new PendingLoad { Name = sceneName, Operation = op });
+        return op;
+    }
+
+    internal static void Reset()
+    {
+        Builders.Clear();
+        Pending.Clear();
+        activeScene = NewLoadedScene("Untitled");
+        keepAliveScene = NewLoadedScene(KeepAliveName);
+        buildingScene = null;
+        sceneLoaded = null;
+        activeSceneChanged = null;
+    }
+
+    /// <summary>End of frame: builds the next requested scene, and activates it once allowed.</summary>
+    internal static void ProcessLoads()
+    {
+        if (Pending.Count == 0)
+        {
+            return;
+        }
+
+        PendingLoad load = Pending.Peek();
+        if (load.Built is null && !Build(load))
+        {
+            Pending.Dequeue();
+            return;
+        }
+
+        if (!load.Operation.allowSceneActivation)
+        {
+            return;
+        }
+
+        Pending.Dequeue();
+        Activate(load.Built!);
+        load.Operation.Complete();
+    }
+
+    private static bool Build(PendingLoad load)
+    {
+        var scene = new Scene(load.Name);
+        buildingScene = scene;
+        try
+        {
+            Builders[load.Name](scene);
+        }
+        catch (Exception e)
+        {
+            EngineErrors.Report(e);
+            Debug.LogError($"Scene '{load.Name}' failed to build; staying in '{activeScene.name}'.");
+            for (int i = scene.Roots.Count - 1; i >= 0; i--)
+            {
+                Lifecycle.DestroyNow(scene.Roots[i]);
+            }
+
+            load.Operation.Complete();
+            return false;
+        }
+        finally
+        {
+            buildingScene = null;
+        }
+
+        load.Built = scene;
+        load.Operation.progress = 0.9f;
+        return true;
+    }
+
+    private static void Activate(Scene scene)
+    {
+        Scene old = activeScene;
+        List<GameObject> oldRoots = old.Roots;
+        for (int i = oldRoots.Count - 1; i >= 0; i--)
+        {
+            if (i < oldRoots.Count)
+            {
+                Lifecycle.DestroyNow(oldRoots[i]);
+            }
+        }
+
+        old.isLoaded = false;
+        activeScene = scene;
+        scene.isLoaded = true;
+        GameObject[] roots = scene.GetRootGameObjects();
+        foreach (GameObject root in roots)
+        {
+            if (!root.isDestroyed)
+            {
+                Lifecycle.WakeHierarchy(root);
+            }
+        }
+
+        ObjectPool.Prune();
+        activeSceneChanged?.Invoke(old, scene);
+        sceneLoaded?.Invoke(scene);
+    }
+
+    private static Scene NewLoadedScene(string sceneName) => new(sceneName) { isLoaded = true };
+
+    private static Scene CreationTarget => buildingScene ?? activeScene;
+
+    internal static void AddNewRoot(GameObject go)
+    {
+        Scene target = CreationTarget;
+        target.Roots.Add(go);
+        go.ownerScene = target;
+    }
+
+    internal static void RemoveRoot(GameObject go)
+    {
+        if (go.transform.parent is null)
+        {
+            go.ownerScene?.Roots.Remove(go);
+        }
+    }
+
+    internal static void ParentChanged(GameObject go, Transform? oldParent, Transform? newParent)
+    {
+        if (oldParent is null)
+        {
+            go.ownerScene?.Roots.Remove(go);
+        }
+
+        if (newParent is null)
+        {
+            go.ownerScene?.Roots.Add(go);
+        }
+        else if (!ReferenceEquals(newParent.gameObject.ownerScene, go.ownerScene))
+        {
+            SetScene(go, newParent.gameObject.ownerScene);
+        }
+    }
+
+    internal static void MoveToKeepAlive(GameObject root)
+    {
+        if (ReferenceEquals(root.ownerScene, keepAliveScene))
+        {
+            return;
+        }
+
+        root.ownerScene?.Roots.Remove(root);
+        keepAliveScene.Roots.Add(root);
+        SetScene(root, keepAliveScene);
+        Lifecycle.RefreshActive(root);
+    }
+
+    private static void SetScene(GameObject go, Scene? scene)
+    {
+        go.ownerScene = scene;
+        List<Transform> children = go.transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            SetScene(children[i].gameObject, scene);
+        }
+    }
+
+    private static IEnumerable<GameObject> LoadedObjects(bool includeInactive)
+    {
+        foreach (Scene scene in new[] { activeScene, keepAliveScene })
+        {
+            for (int i = 0; i < scene.Roots.Count; i++)
+            {
+                foreach (GameObject go in Walk(scene.Roots[i], includeInactive))
+                {
+                    yield return go;
+                }
+            }
+        }
+    }
+
+    private static IEnumerable<GameObject> Walk(GameObject go, bool includeInactive)
+    {
+        if (go.isDestroyed || (!includeInactive && !go.activeInHierarchy))
+        {
+            yield break;
+        }
+
+        yield return go;
+        List<Transform> children = go.transform.ChildList;
+        for (int i = 0; i < children.Count; i++)
+        {
+            foreach (GameObject child in Walk(children[i].gameObject, includeInactive))
+            {
+                yield return child;
+            }
+        }
+    }
+
+    internal static T? FindFirst<T>(bool includeInactive)
+        where T : class
+    {
+        foreach (GameObject go in LoadedObjects(includeInactive))
+        {
+            T? found = go.GetComponent<T>();
+            if (found is not null)
+            {
+                return found;
+            }
+        }
+
+        return null;
+    }
+
+    internal static T[] FindAll<T>(bool includeInactive)
+        where T : class
+    {
+        var results = new List<T>();
+        var buffer = new List<T>();
+        foreach (GameObject go in LoadedObjects(includeInactive))
+        {
+            go.GetComponents(buffer);
+            results.AddRange(buffer);
+        }
+
+        return results.ToArray();
+    }
+
+    internal static GameObject? FindByName(string objectName)
+    {
+        foreach (GameObject go in LoadedObjects(false))
+        {
+            if (go.name == objectName)
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    internal static GameObject? FindByTag(string tag)
+    {
+        foreach (GameObject go in LoadedObjects(false))
+        {
+            if (go.CompareTag(tag))
+            {
+                return go;
+            }
+        }
+
+        return null;
+    }
+
+    internal static GameObject[] FindAllByTag(string tag)
+    {
+        var results = new List<GameObject>();
+        foreach (GameObject go in LoadedObjects(false))
+        {
+            if (go.CompareTag(tag))
+            {
+                results.Add(go);
+            }
+        }
+
+        return results.ToArray();
+    }
+}

@@ -1,0 +1,7 @@
+namespace Mechvale.Engine;
+
+public enum Space
+{
+    World,
+    Self,
+}

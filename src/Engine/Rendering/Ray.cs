@@ -1,0 +1,18 @@
+using System.Numerics;
+
+namespace Mechvale.Engine;
+
+public readonly struct Ray
+{
+    public Ray(Vector3 origin, Vector3 direction)
+    {
+        this.origin = origin;
+        this.direction = VectorMath.SafeNormalize(direction);
+    }
+
+    public Vector3 origin { get; }
+
+    public Vector3 direction { get; }
+
+    public Vector3 GetPoint(float distance) => origin + (direction * distance);
+}
