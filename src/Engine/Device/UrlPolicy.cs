@@ -54,7 +54,15 @@ internal static class UrlPolicy
             return null;
         }
 
+        // Escaping can lengthen it; the helper's command line has to hold what is actually passed.
+        string normalised = uri.AbsoluteUri;
+        if (normalised.Length > MaxLength)
+        {
+            reason = $"it is longer than {MaxLength} characters once escaped";
+            return null;
+        }
+
         reason = string.Empty;
-        return uri.AbsoluteUri;
+        return normalised;
     }
 }

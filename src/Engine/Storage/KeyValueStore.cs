@@ -1,3 +1,4 @@
+using Mechvale.Engine.Device;
 using Microsoft.Data.Sqlite;
 
 namespace Mechvale.Engine.Storage;
@@ -42,7 +43,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     }
 
     /// <summary>Opens the store in the player's data directory.</summary>
-    public static KeyValueStore OpenDefault() => new(Path.Combine(Device.AppPaths.DataDirectory, DefaultFileName));
+    public static KeyValueStore OpenDefault() => new(Path.Combine(AppPaths.DataDirectory, DefaultFileName));
 
     public string FilePath { get; }
 

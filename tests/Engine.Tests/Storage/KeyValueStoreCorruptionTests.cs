@@ -68,21 +68,6 @@ public sealed class KeyValueStoreCorruptionTests : IDisposable
     }
 
     [Fact]
-    public void A_journal_left_beside_a_damaged_file_goes_with_it()
-    {
-        File.WriteAllText(StorePath, "not a database at all, just text that is long enough to matter");
-        File.WriteAllBytes(StorePath + "-wal", [1, 2, 3]);
-
-        using var capture = new LogCapture();
-        using var store = new KeyValueStore(StorePath);
-
-        Assert.NotNull(store.CorruptBackupPath);
-        Assert.Equal([1, 2, 3], File.ReadAllBytes(store.CorruptBackupPath + "-wal"));
-        store.SetString("after", "ok");
-        Assert.Equal("ok", store.GetString("after"));
-    }
-
-    [Fact]
     public void Backups_made_in_the_same_second_do_not_overwrite_each_other()
     {
         var moment = new DateTime(2025, 1, 2, 3, 4, 5, DateTimeKind.Utc);

@@ -14,26 +14,30 @@ public sealed class KeyValueStoreDurabilityTests : IDisposable
     public void Dispose() => directory.Dispose();
 
     [Fact]
-    public void A_killed_writer_loses_no_value_it_reported_as_saved()
+    public async Task A_killed_writer_loses_no_value_it_reported_as_saved()
     {
         string storePath = directory.File("prefs.db");
         using var writer = StartWriter(storePath);
 
         int lastPrinted = 0;
-        using (var enoughPrinted = new CancellationTokenSource(Patience))
+        var deadline = Stopwatch.StartNew();
+        while (lastPrinted < ValuesBeforeKill)
         {
-            while (lastPrinted < ValuesBeforeKill)
+            var remaining = Patience - deadline.Elapsed;
+            Assert.True(remaining > TimeSpan.Zero, $"writer printed only {lastPrinted} values in {Patience}");
+            string? line = await writer.StandardOutput.ReadLineAsync().WaitAsync(remaining);
+            if (line == null)
             {
-                var line = writer.StandardOutput.ReadLineAsync(enoughPrinted.Token).AsTask().GetAwaiter().GetResult();
-                Assert.True(line != null, $"writer stopped early: {writer.StandardError.ReadToEnd()}");
-                lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
+                Assert.Fail($"writer stopped early: {await writer.StandardError.ReadToEndAsync()}");
             }
+
+            lastPrinted = int.Parse(line, CultureInfo.InvariantCulture);
         }
 
         writer.Kill(entireProcessTree: true);
         // Lines already in the pipe were printed, so were committed, before the kill.
         string? rest;
-        while ((rest = writer.StandardOutput.ReadLine()) != null)
+        while ((rest = await writer.StandardOutput.ReadLineAsync().WaitAsync(Patience)) != null)
         {
             if (int.TryParse(rest, NumberStyles.None, CultureInfo.InvariantCulture, out int value))
             {
@@ -41,7 +45,7 @@ public sealed class KeyValueStoreDurabilityTests : IDisposable
             }
         }
 
-        Assert.True(writer.WaitForExit(Patience), "writer did not die");
+        await writer.WaitForExitAsync().WaitAsync(Patience);
 
         using var reopened = new KeyValueStore(storePath);
         Assert.Null(reopened.CorruptBackupPath);

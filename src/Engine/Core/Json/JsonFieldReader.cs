@@ -39,11 +39,11 @@ internal static class JsonFieldReader
         bool ok = shape.Kind switch
         {
             JsonShapeKind.Bool => TryBool(json, out value),
-            JsonShapeKind.Single => TrySingle(json, out value),
-            JsonShapeKind.Double => TryDouble(json, out value),
+            JsonShapeKind.Single => JsonFloats.TrySingle(json, out value),
+            JsonShapeKind.Double => JsonFloats.TryDouble(json, out value),
             JsonShapeKind.String => TryString(json, out value),
             JsonShapeKind.Enum => TryEnum(json, shape, out value),
-            JsonShapeKind.Vector2 or JsonShapeKind.Vector3 or JsonShapeKind.Vector4 or JsonShapeKind.Quaternion => TryVector(json, shape.Kind, current, out value),
+            JsonShapeKind.Vector2 or JsonShapeKind.Vector3 or JsonShapeKind.Vector4 or JsonShapeKind.Quaternion => TryVector(json, shape.Kind, current, problems, field, out value),
             JsonShapeKind.Array or JsonShapeKind.List => TryItems(json, shape, problems, field, out value),
             JsonShapeKind.Nullable => TryRead(json, shape.Element!, null, problems, field, index, out value),
             JsonShapeKind.Reference => TryReference(json, shape, problems, field, out value),
@@ -54,7 +54,7 @@ internal static class JsonFieldReader
         // Nullables report through their inner value, references for themselves.
         if (!ok && shape.Kind is not (JsonShapeKind.Reference or JsonShapeKind.Nullable))
         {
-            problems.Add($"{Where(field, index)} expected {Expected(shape.Kind)}, found {Found(json.ValueKind)}");
+            problems.Add($"{Where(field, index)} expected {Expected(shape)}, found {Found(json.ValueKind)}");
         }
 
         return ok;
@@ -75,62 +75,6 @@ internal static class JsonFieldReader
         return value != null;
     }
 
-    private static bool TrySingle(JsonElement json, out object? value)
-    {
-        bool ok = TryFloat(json, out float f);
-        value = ok ? f : null;
-        return ok;
-    }
-
-    private static bool TryFloat(JsonElement json, out float value)
-    {
-        if (json.ValueKind == JsonValueKind.Number)
-        {
-            return json.TryGetSingle(out value) && float.IsFinite(value);
-        }
-
-        bool ok = TryNamedLiteral(json, out double named);
-        value = (float)named;
-        return ok;
-    }
-
-    private static bool TryDouble(JsonElement json, out object? value)
-    {
-        bool ok = json.ValueKind == JsonValueKind.Number
-            ? json.TryGetDouble(out double d) && double.IsFinite(d)
-            : TryNamedLiteral(json, out d);
-        value = ok ? d : null;
-        return ok;
-    }
-
-    private static bool TryNamedLiteral(JsonElement json, out double value)
-    {
-        value = 0;
-        if (json.ValueKind != JsonValueKind.String)
-        {
-            return false;
-        }
-
-        if (json.ValueEquals("NaN"))
-        {
-            value = double.NaN;
-        }
-        else if (json.ValueEquals("Infinity"))
-        {
-            value = double.PositiveInfinity;
-        }
-        else if (json.ValueEquals("-Infinity"))
-        {
-            value = double.NegativeInfinity;
-        }
-        else
-        {
-            return false;
-        }
-
-        return true;
-    }
-
     private static bool TryString(JsonElement json, out object? value)
     {
         value = json.ValueKind == JsonValueKind.String ? json.GetString() : null;
@@ -149,7 +93,7 @@ internal static class JsonFieldReader
         return true;
     }
 
-    private static bool TryVector(JsonElement json, JsonShapeKind kind, object? current, out object? value)
+    private static bool TryVector(JsonElement json, JsonShapeKind kind, object? current, JsonReadProblems problems, JsonFieldShape field, out object? value)
     {
         value = null;
         if (json.ValueKind != JsonValueKind.Object)
@@ -166,15 +110,17 @@ internal static class JsonFieldReader
             _ => default,
         };
 
-        bool ok = Component(json, "x"u8, ref v.X) & Component(json, "y"u8, ref v.Y);
+        // Like fields of an object: a bad component keeps its old value and the others still load.
+        Component(json, "x", ref v.X, problems, field);
+        Component(json, "y", ref v.Y, problems, field);
         if (kind != JsonShapeKind.Vector2)
         {
-            ok &= Component(json, "z"u8, ref v.Z);
+            Component(json, "z", ref v.Z, problems, field);
         }
 
         if (kind is JsonShapeKind.Vector4 or JsonShapeKind.Quaternion)
         {
-            ok &= Component(json, "w"u8, ref v.W);
+            Component(json, "w", ref v.W, problems, field);
         }
 
         value = kind switch
@@ -184,23 +130,24 @@ internal static class JsonFieldReader
             JsonShapeKind.Quaternion => new Quaternion(v.X, v.Y, v.Z, v.W),
             _ => v,
         };
-        return ok;
+        return true;
     }
 
-    private static bool Component(JsonElement json, ReadOnlySpan<byte> name, ref float component)
+    private static void Component(JsonElement json, string name, ref float component, JsonReadProblems problems, JsonFieldShape field)
     {
         if (!json.TryGetProperty(name, out var element))
         {
-            return true;
+            return;
         }
 
-        if (!TryFloat(element, out float read))
+        if (JsonFloats.TryFloat(element, out float read))
         {
-            return false;
+            component = read;
         }
-
-        component = read;
-        return true;
+        else
+        {
+            problems.Add($"{field.Label}.{name} expected a number, found {Found(element.ValueKind)}");
+        }
     }
 
     private static bool TryItems(JsonElement json, JsonTypeShape shape, JsonReadProblems problems, JsonFieldShape field, out object? value)
@@ -280,14 +227,15 @@ internal static class JsonFieldReader
 
     private static string Where(JsonFieldShape field, int index) => index < 0 ? field.Label : $"{field.Label}[{index}]";
 
-    private static string Expected(JsonShapeKind kind) => kind switch
+    private static string Expected(JsonTypeShape shape) => shape.Kind switch
     {
         JsonShapeKind.Bool => "true or false",
         JsonShapeKind.String => "a string",
         JsonShapeKind.Array or JsonShapeKind.List => "an array",
         JsonShapeKind.Object or JsonShapeKind.Vector2 or JsonShapeKind.Vector3 or JsonShapeKind.Vector4 or JsonShapeKind.Quaternion => "an object",
         JsonShapeKind.Single or JsonShapeKind.Double => "a number",
-        _ => "an integer in range",
+        JsonShapeKind.Enum => $"a number of {shape.Type.Name}",
+        _ => $"an integer that fits {shape.Type.Name}",
     };
 
     private static string Found(JsonValueKind kind) => kind switch

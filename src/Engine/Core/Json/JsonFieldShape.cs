@@ -6,6 +6,8 @@ namespace Mechvale.Engine;
 /// <summary>One saved field of a type, with its name pre-encoded for the writer and the reader.</summary>
 internal sealed class JsonFieldShape(FieldInfo field, JsonTypeShape shape)
 {
+    private string? label;
+
     public FieldInfo Field { get; } = field;
 
     public string Name => Field.Name;
@@ -17,5 +19,5 @@ internal sealed class JsonFieldShape(FieldInfo field, JsonTypeShape shape)
     public JsonTypeShape Shape { get; } = shape;
 
     /// <summary>"Type.field", for messages.</summary>
-    public string Label => $"{Field.DeclaringType?.Name}.{Field.Name}";
+    public string Label => label ??= $"{Field.DeclaringType?.Name}.{Field.Name}";
 }

@@ -10,6 +10,11 @@ internal static class JsonFieldWriter
     // Deep enough for any real save; a reference cycle stops here instead of overflowing the stack.
     public const int MaxDepth = 64;
 
+    private static readonly JsonEncodedText x = JsonEncodedText.Encode("x");
+    private static readonly JsonEncodedText y = JsonEncodedText.Encode("y");
+    private static readonly JsonEncodedText z = JsonEncodedText.Encode("z");
+    private static readonly JsonEncodedText w = JsonEncodedText.Encode("w");
+
     public static void WriteFields(Utf8JsonWriter writer, object value, JsonTypeShape shape, int depth)
     {
         if (depth > MaxDepth)
@@ -129,41 +134,41 @@ internal static class JsonFieldWriter
     private static void WriteVector(Utf8JsonWriter writer, Vector2 v)
     {
         writer.WriteStartObject();
-        Component(writer, "x", v.X);
-        Component(writer, "y", v.Y);
+        Component(writer, x, v.X);
+        Component(writer, y, v.Y);
         writer.WriteEndObject();
     }
 
     private static void WriteVector(Utf8JsonWriter writer, Vector3 v)
     {
         writer.WriteStartObject();
-        Component(writer, "x", v.X);
-        Component(writer, "y", v.Y);
-        Component(writer, "z", v.Z);
+        Component(writer, x, v.X);
+        Component(writer, y, v.Y);
+        Component(writer, z, v.Z);
         writer.WriteEndObject();
     }
 
     private static void WriteVector(Utf8JsonWriter writer, Vector4 v)
     {
         writer.WriteStartObject();
-        Component(writer, "x", v.X);
-        Component(writer, "y", v.Y);
-        Component(writer, "z", v.Z);
-        Component(writer, "w", v.W);
+        Component(writer, x, v.X);
+        Component(writer, y, v.Y);
+        Component(writer, z, v.Z);
+        Component(writer, w, v.W);
         writer.WriteEndObject();
     }
 
     private static void WriteQuaternion(Utf8JsonWriter writer, Quaternion q)
     {
         writer.WriteStartObject();
-        Component(writer, "x", q.X);
-        Component(writer, "y", q.Y);
-        Component(writer, "z", q.Z);
-        Component(writer, "w", q.W);
+        Component(writer, x, q.X);
+        Component(writer, y, q.Y);
+        Component(writer, z, q.Z);
+        Component(writer, w, q.W);
         writer.WriteEndObject();
     }
 
-    private static void Component(Utf8JsonWriter writer, string name, float value)
+    private static void Component(Utf8JsonWriter writer, JsonEncodedText name, float value)
     {
         writer.WritePropertyName(name);
         WriteSingle(writer, value);

@@ -8,6 +8,7 @@ internal sealed class JsonTypeShape
 {
     private readonly Lock gate = new();
     private JsonFieldShape[]? fields;
+    private Func<object>? factory;
 
     public JsonTypeShape(Type type, JsonShapeKind kind, JsonTypeShape? element = null, Func<object, string?>? nameOf = null)
     {
@@ -44,15 +45,18 @@ internal sealed class JsonTypeShape
         }
     }
 
-    public object CreateInstance()
+    public object CreateInstance() => (factory ??= BuildFactory())();
+
+    private Func<object> BuildFactory()
     {
-        if (Type.IsValueType || Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
+        Type type = Type;
+        if (type.IsValueType || type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) != null)
         {
-            return Activator.CreateInstance(Type, nonPublic: true)!;
+            return () => Activator.CreateInstance(type, nonPublic: true)!;
         }
 
         // No parameterless constructor: the fields start zeroed and the JSON fills what it has.
-        return RuntimeHelpers.GetUninitializedObject(Type);
+        return () => RuntimeHelpers.GetUninitializedObject(type);
     }
 
     private JsonFieldShape[] BuildFields()

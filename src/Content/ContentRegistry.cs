@@ -1,0 +1,14 @@
+using Mechvale.Content.Scenes;
+using Mechvale.Engine;
+
+namespace Mechvale.Content;
+
+/// <summary>Everything content gives the engine: scenes now; templates, tables and clips as they come.</summary>
+public static class ContentRegistry
+{
+    /// <summary>Call after the engine is initialised: initialising clears every registry.</summary>
+    public static void RegisterAll()
+    {
+        SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+    }
+}

@@ -1,0 +1,163 @@
+using Mechvale.Content;
+using Mechvale.Engine;
+using Mechvale.Engine.Device;
+using Mechvale.Engine.Storage;
+using Debug = Mechvale.Engine.Debug;
+using Stopwatch = System.Diagnostics.Stopwatch;
+
+namespace Mechvale.Desktop;
+
+/// <summary>Boots the engine for one run: folders, log, settings, preferences, window, scene, frames, shutdown.</summary>
+internal static class DesktopRunner
+{
+    public static int Run(DesktopOptions options, TextWriter console)
+    {
+        if (options.DataDirectory is not null)
+        {
+            AppPaths.OverrideDataDirectory(options.DataDirectory);
+        }
+
+        PlatformLog.Configure(AppPaths.StateDirectory, options.Verbose);
+        try
+        {
+            return RunLogged(options, console);
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            console.WriteLine($"mechvale: stopped by an unexpected error: {e.Message}");
+            return ExitCodes.Failure;
+        }
+        finally
+        {
+            PlatformLog.Shutdown();
+        }
+    }
+
+    private static int RunLogged(DesktopOptions options, TextWriter console)
+    {
+        Debug.Log($"Mechvale {DeviceInfo.version} on {DeviceInfo.operatingSystem}");
+        Debug.Log($"Data {AppPaths.DataDirectory}; config {AppPaths.ConfigDirectory}; logs {AppPaths.StateDirectory}");
+
+        DesktopSettings settings = DesktopSettings.Load(AppPaths.ConfigDirectory, options.Settings);
+        foreach (string problem in settings.Problems)
+        {
+            Debug.LogWarning($"Settings: {problem}");
+        }
+
+        Debug.Log(settings.Count == 0 ? "Settings: none" : $"Settings: {settings.Describe()}");
+
+        KeyValueStore? store = OpenPreferences();
+        try
+        {
+            IBackend? backend = CreateBackend(options, console);
+            if (backend is null)
+            {
+                return ExitCodes.Failure;
+            }
+
+            EngineLoop.Initialize(backend, new SystemClock());
+            try
+            {
+                Application.persistentDataPath = AppPaths.DataDirectory;
+                Application.version = DeviceInfo.version;
+                Application.identifier = DeviceInfo.identifier;
+                ContentRegistry.RegisterAll();
+                if (!SceneManager.IsRegistered(options.Scene))
+                {
+                    console.WriteLine($"mechvale: there is no scene named '{options.Scene}'");
+                    return ExitCodes.BadUsage;
+                }
+
+                SceneManager.LoadScene(options.Scene);
+                RunFrames(backend, options);
+                return ExitCodes.Success;
+            }
+            finally
+            {
+                // Quit callbacks may still save preferences, so the store closes after this.
+                EngineLoop.Shutdown();
+            }
+        }
+        finally
+        {
+            PlayerPrefs.UseMemory();
+            store?.Dispose();
+        }
+    }
+
+    private static KeyValueStore? OpenPreferences()
+    {
+        string path = Path.Combine(AppPaths.DataDirectory, KeyValueStore.DefaultFileName);
+        try
+        {
+            var store = new KeyValueStore(path);
+            PlayerPrefs.Use(store);
+            return store;
+        }
+        catch (Exception e)
+        {
+            // Playing on with memory-only preferences beats not starting; the log says why nothing is kept.
+            Debug.LogError($"Preferences {path} could not be opened ({e.Message}); this run keeps none.");
+            return null;
+        }
+    }
+
+    private static IBackend? CreateBackend(DesktopOptions options, TextWriter console)
+    {
+        if (options.Headless)
+        {
+            return new HeadlessBackend();
+        }
+
+        try
+        {
+            return new RaylibBackend(nativeLogging: options.Verbose);
+        }
+        catch (Exception e) when (e is WindowUnavailableException or DllNotFoundException)
+        {
+            Debug.LogError(e.Message);
+            console.WriteLine($"mechvale: {e.Message}");
+            console.WriteLine("mechvale: run with --headless to play without a window.");
+            return null;
+        }
+    }
+
+    private static void RunFrames(IBackend backend, DesktopOptions options)
+    {
+        int? limit = options.FrameLimit;
+        int frame = 0;
+        var watch = Stopwatch.StartNew();
+        ConsoleCancelEventHandler interrupt = (_, e) =>
+        {
+            // Ctrl+C ends the run through the normal shutdown, so quit callbacks and the log still run.
+            e.Cancel = true;
+            EngineLoop.RequestQuit();
+        };
+        Console.CancelKeyPress += interrupt;
+        try
+        {
+            while (!EngineLoop.QuitRequested && (limit is null || frame < limit))
+            {
+                if (options.ScreenshotPath is not null && frame == limit - 1 && !backend.RequestScreenshot(options.ScreenshotPath))
+                {
+                    Debug.LogWarning("Screenshots need a window; --headless takes none.");
+                }
+
+                EngineLoop.RunFrame();
+                frame++;
+            }
+        }
+        finally
+        {
+            Console.CancelKeyPress -= interrupt;
+        }
+
+        if (options.ScreenshotPath is not null && frame < limit)
+        {
+            Debug.LogWarning($"The run ended after {frame} of {limit} frames, before the screenshot.");
+        }
+
+        Debug.Log($"Ran {frame} frames in {watch.Elapsed.TotalSeconds:F1} s.");
+    }
+}

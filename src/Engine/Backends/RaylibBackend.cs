@@ -1,0 +1,123 @@
+using Raylib_cs;
+
+namespace Mechvale.Engine;
+
+/// <summary>
+/// A real window through raylib: a resizable 1280x720 OpenGL 3.3 window with 4x MSAA.
+/// F11 toggles full screen; Esc is left to the game (raylib would close the window on it).
+/// </summary>
+public sealed class RaylibBackend : IBackend
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string DefaultTitle = "Mechvale";
+
+    private readonly SceneDrawer drawer;
+    private readonly FrameCapture capture = new();
+    private int appliedFrameRate = int.MinValue;
+    private bool drawing;
+    private bool disposed;
+
+    /// <exception cref="WindowUnavailableException">No display, or no OpenGL 3.3 context could be made.</exception>
+    public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool nativeLogging = false)
+    {
+        if (!DisplayProbe.CanOpenWindow(out string reason))
+        {
+            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
+        }
+
+        Raylib.SetTraceLogLevel(nativeLogging ? TraceLogLevel.Info : TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        Raylib.InitWindow(width, height, title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new WindowUnavailableException("The game window could not be opened: no OpenGL 3.3 context (see the warnings above).");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+        try
+        {
+            drawer = new SceneDrawer();
+        }
+        catch (Exception e)
+        {
+            Raylib.CloseWindow();
+            throw new WindowUnavailableException(e.Message, e);
+        }
+    }
+
+    public bool IsHeadless => false;
+
+    public int ScreenWidth => Raylib.GetScreenWidth();
+
+    public int ScreenHeight => Raylib.GetScreenHeight();
+
+    public bool ShouldClose => Raylib.WindowShouldClose();
+
+    public bool IsFocused => Raylib.IsWindowFocused();
+
+    public bool IsMinimized => Raylib.IsWindowMinimized();
+
+    /// <summary>GPU meshes held, for diagnostics and leak checks.</summary>
+    public int CachedMeshCount => drawer.CachedMeshCount;
+
+    /// <summary>raylib reads input in EndDrawing, so this frame sees the events of the last present.</summary>
+    public void BeginFrame()
+    {
+        int rate = Application.targetFrameRate;
+        if (rate != appliedFrameRate)
+        {
+            appliedFrameRate = rate;
+            Raylib.SetTargetFPS(rate > 0 ? rate : 0);
+        }
+
+        if (Raylib.IsKeyPressed(KeyboardKey.F11))
+        {
+            ToggleFullscreen();
+        }
+    }
+
+    public void Render()
+    {
+        int width = ScreenWidth, height = ScreenHeight;
+        RenderRegistry.PrepareFrame(width, height);
+        Raylib.BeginDrawing();
+        drawing = true;
+        drawer.Draw(width, height);
+    }
+
+    public void EndFrame()
+    {
+        if (!drawing)
+        {
+            // EndDrawing also polls input; a frame without drawing must still keep the window alive.
+            Raylib.BeginDrawing();
+        }
+
+        capture.SaveIfRequested();
+        Raylib.EndDrawing();
+        drawing = false;
+    }
+
+    public bool RequestScreenshot(string path)
+    {
+        ArgumentException.ThrowIfNullOrWhiteSpace(path);
+        capture.Request(path);
+        return true;
+    }
+
+    /// <summary>Borderless rather than exclusive: X11 window managers cope with it far better.</summary>
+    public void ToggleFullscreen() => Raylib.ToggleBorderlessWindowed();
+
+    public void Dispose()
+    {
+        if (disposed)
+        {
+            return;
+        }
+
+        disposed = true;
+        drawer.Dispose();
+        Raylib.CloseWindow();
+    }
+}
