@@ -53,11 +53,11 @@ public static class EngineLoop
     /// <summary>Clears every engine registry, for a fresh start in tests.</summary>
     public static void Reset()
     {
+        SceneManager.Reset();
         Lifecycle.Reset();
         Routines.Reset();
         Invoker.Reset();
         EngineTasks.Reset();
-        SceneManager.Reset();
         Templates.Reset();
         Resources.Reset();
         ObjectPool.Reset();

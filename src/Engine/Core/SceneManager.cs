@@ -59,6 +59,9 @@ public static class SceneManager
 
     internal static void Reset()
     {
+        // Whatever still lives goes now, so references kept elsewhere read as none.
+        DestroyAllIn(activeScene);
+        DestroyAllIn(keepAliveScene);
         Builders.Clear();
         Pending.Clear();
         activeScene = NewLoadedScene("Untitled");
@@ -126,15 +129,7 @@ public static class SceneManager
     private static void Activate(Scene scene)
     {
         Scene old = activeScene;
-        List<GameObject> oldRoots = old.Roots;
-        for (int i = oldRoots.Count - 1; i >= 0; i--)
-        {
-            if (i < oldRoots.Count)
-            {
-                Lifecycle.DestroyNow(oldRoots[i]);
-            }
-        }
-
+        DestroyAllIn(old);
         old.isLoaded = false;
         activeScene = scene;
         scene.isLoaded = true;
@@ -150,6 +145,17 @@ public static class SceneManager
         ObjectPool.Prune();
         activeSceneChanged?.Invoke(old, scene);
         sceneLoaded?.Invoke(scene);
+    }
+
+    private static void DestroyAllIn(Scene scene)
+    {
+        for (int i = scene.Roots.Count - 1; i >= 0; i--)
+        {
+            if (i < scene.Roots.Count)
+            {
+                Lifecycle.DestroyNow(scene.Roots[i]);
+            }
+        }
     }
 
     private static Scene NewLoadedScene(string sceneName) => new(sceneName) { isLoaded = true };

@@ -1,0 +1,11 @@
+using DIDUvira;
+
+namespace Mechvale.Manager;
+
+/// <summary>Day rollover; only its entry point exists so far.</summary>
+public sealed class TimeManager : Singleton<TimeManager>
+{
+    public void UpdateTime()
+    {
+    }
+}
