@@ -5,7 +5,7 @@ namespace Mechvale.Desktop;
 /// <summary>What the command line asked for. Parse never throws: bad input comes back as messages.</summary>
 internal sealed class DesktopOptions
 {
-    public const string DefaultScene = "Placeholder";
+    public const string DefaultScene = Mechvale.Content.Scenes.BootScene.Name;
 
     /// <summary>Frames run by --screenshot alone: enough for the first scene to load and settle.</summary>
     public const int ScreenshotFrames = 120;
@@ -18,7 +18,7 @@ internal sealed class DesktopOptions
           --screenshot FILE   save the last frame as a PNG (runs 120 frames unless --frames is given)
           --data-dir DIR      keep saves, preferences and logs in DIR
           --set KEY=VALUE     override one setting of settings.ini (may be repeated)
-          --scene NAME        start in scene NAME (default: Placeholder)
+          --scene NAME        start in scene NAME (default: FakeLoading, the boot scene)
           --verbose           also write the log to the console
           --help              show this text
 

@@ -69,6 +69,8 @@ internal static class DesktopRunner
                     return ExitCodes.BadUsage;
                 }
 
+                // The game's own frame pacer may change this; until it runs, don't spin the CPU.
+                Application.targetFrameRate = 60;
                 SceneManager.LoadScene(options.Scene);
                 RunFrames(backend, options);
                 return ExitCodes.Success;

@@ -4,25 +4,25 @@ namespace Mechvale.Desktop.Tests;
 
 public sealed class DesktopOptionsTests
 {
-    private const string Defaults = "headless=False frames=- limit=- shot=- data=- scene=Placeholder verbose=False help=False set=[]";
+    private const string Defaults = "headless=False frames=- limit=- shot=- data=- scene=FakeLoading verbose=False help=False set=[]";
 
     public static TheoryData<string[], string> ValidCommandLines => new()
     {
         { [], Defaults },
-        { ["--headless"], "headless=True frames=- limit=- shot=- data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--frames", "30"], "headless=False frames=30 limit=30 shot=- data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--frames=45"], "headless=False frames=45 limit=45 shot=- data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--screenshot", "out/shot.png"], "headless=False frames=- limit=120 shot=out/shot.png data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--screenshot", "a.PNG", "--frames", "10"], "headless=False frames=10 limit=10 shot=a.PNG data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--frames", "10", "--frames", "20"], "headless=False frames=20 limit=20 shot=- data=- scene=Placeholder verbose=False help=False set=[]" },
-        { ["--data-dir", "/tmp/run 1"], "headless=False frames=- limit=- shot=- data=/tmp/run 1 scene=Placeholder verbose=False help=False set=[]" },
+        { ["--headless"], "headless=True frames=- limit=- shot=- data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--frames", "30"], "headless=False frames=30 limit=30 shot=- data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--frames=45"], "headless=False frames=45 limit=45 shot=- data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--screenshot", "out/shot.png"], "headless=False frames=- limit=120 shot=out/shot.png data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--screenshot", "a.PNG", "--frames", "10"], "headless=False frames=10 limit=10 shot=a.PNG data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--frames", "10", "--frames", "20"], "headless=False frames=20 limit=20 shot=- data=- scene=FakeLoading verbose=False help=False set=[]" },
+        { ["--data-dir", "/tmp/run 1"], "headless=False frames=- limit=- shot=- data=/tmp/run 1 scene=FakeLoading verbose=False help=False set=[]" },
         { ["--scene", "City"], "headless=False frames=- limit=- shot=- data=- scene=City verbose=False help=False set=[]" },
-        { ["--verbose"], "headless=False frames=- limit=- shot=- data=- scene=Placeholder verbose=True help=False set=[]" },
-        { ["--help"], "headless=False frames=- limit=- shot=- data=- scene=Placeholder verbose=False help=True set=[]" },
-        { ["-h"], "headless=False frames=- limit=- shot=- data=- scene=Placeholder verbose=False help=True set=[]" },
+        { ["--verbose"], "headless=False frames=- limit=- shot=- data=- scene=FakeLoading verbose=True help=False set=[]" },
+        { ["--help"], "headless=False frames=- limit=- shot=- data=- scene=FakeLoading verbose=False help=True set=[]" },
+        { ["-h"], "headless=False frames=- limit=- shot=- data=- scene=FakeLoading verbose=False help=True set=[]" },
         {
             ["--set", "ads.fill=0.5", "--set", " host = example.org ", "--set=empty=", "--set", "url=a=b"],
-            "headless=False frames=- limit=- shot=- data=- scene=Placeholder verbose=False help=False set=[ads.fill=0.5;host=example.org;empty=;url=a=b]"
+            "headless=False frames=- limit=- shot=- data=- scene=FakeLoading verbose=False help=False set=[ads.fill=0.5;host=example.org;empty=;url=a=b]"
         },
         {
             ["--headless", "--frames", "3", "--data-dir=d", "--scene=S", "--verbose", "--set", "k=v"],
