@@ -74,6 +74,45 @@ public static unsafe class EffectsPainter
         }
     }
 
+    /// <summary>
+    /// For the interface painter: draws a screen-space system (its particles are in canvas pixels)
+    /// in the 2D pass, with the canvas mapped onto the window by <paramref name="canvasToScreen"/>
+    /// (window pixels, origin top left).
+    /// </summary>
+    public static void DrawScreenParticles(ParticleSystem system, Matrix3x2 canvasToScreen)
+    {
+        if (system.particleCount == 0)
+        {
+            return;
+        }
+
+        EnsureDot();
+        float scale = new Vector2(canvasToScreen.M11, canvasToScreen.M12).Length();
+        Matrix4x4 toCanvas = system.ParticleToWorld();
+        Rlgl.SetTexture(softDot.Id);
+        for (int i = 0; i < system.particleCount; i++)
+        {
+            system.GetParticle(i, toCanvas, out Vector3 canvas, out float size, out Engine.Color color);
+            if (size <= 0f || color.a <= 0f)
+            {
+                continue;
+            }
+
+            Vector2 c = Vector2.Transform(new Vector2(canvas.X, canvas.Y), canvasToScreen);
+            float h = size * scale * 0.5f;
+            Rlgl.CheckRenderBatchLimit(4);
+            Rlgl.Begin((int)DrawMode.Quads);
+            SetColor(color);
+            Corner2D(c.X - h, c.Y - h, 0f, 0f);
+            Corner2D(c.X - h, c.Y + h, 0f, 1f);
+            Corner2D(c.X + h, c.Y + h, 1f, 1f);
+            Corner2D(c.X + h, c.Y - h, 1f, 0f);
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
     /// <summary>Frees the particle texture; call before the window closes.</summary>
     public static void Unload()
     {
@@ -270,6 +309,12 @@ public static unsafe class EffectsPainter
     {
         Rlgl.TexCoord2f(u, v);
         Rlgl.Vertex3f(p.X, p.Y, -p.Z);
+    }
+
+    private static void Corner2D(float x, float y, float u, float v)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex2f(x, y);
     }
 
     private static void SetColor(Engine.Color c) =>
