@@ -1,0 +1,8 @@
+namespace Mechvale.Engine;
+
+/// <summary>Which of the player's volume settings a source follows.</summary>
+public enum AudioChannel
+{
+    Effects,
+    Music,
+}

@@ -1,0 +1,9 @@
+namespace Mechvale.Engine;
+
+public enum Waveform
+{
+    Sine,
+    Square,
+    Saw,
+    Triangle,
+}
