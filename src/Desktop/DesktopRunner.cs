@@ -57,6 +57,11 @@ internal static class DesktopRunner
             }
 
             EngineLoop.Initialize(backend, new SystemClock());
+            if (!backend.IsHeadless)
+            {
+                AudioSystem.Use(new RaylibAudioDevice());
+            }
+
             try
             {
                 Application.persistentDataPath = AppPaths.DataDirectory;
@@ -77,7 +82,8 @@ internal static class DesktopRunner
             }
             finally
             {
-                // Quit callbacks may still save preferences, so the store closes after this.
+                // Sound stops before the window goes; quit callbacks may still save preferences, so the store closes after this.
+                AudioSystem.Shutdown();
                 EngineLoop.Shutdown();
             }
         }

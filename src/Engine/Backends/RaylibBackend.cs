@@ -84,6 +84,11 @@ public sealed class RaylibBackend : IBackend
         Raylib.BeginDrawing();
         drawing = true;
         drawer.Draw(width, height);
+        Camera? main = Camera.main;
+        if (main != null)
+        {
+            EffectsPainter.DrawScreen(main);
+        }
     }
 
     public void EndFrame()
@@ -118,6 +123,7 @@ public sealed class RaylibBackend : IBackend
 
         disposed = true;
         drawer.Dispose();
+        EffectsPainter.Unload();
         Raylib.CloseWindow();
     }
 }

@@ -44,6 +44,8 @@ internal sealed class SceneDrawer : IDisposable
             if (camera.isActiveAndEnabled)
             {
                 DrawCamera(camera, aspect);
+                EffectsPainter.DrawWorld(camera);
+                Rlgl.EnableBackfaceCulling();
                 drewAny = true;
             }
         }
