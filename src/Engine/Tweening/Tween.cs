@@ -9,6 +9,8 @@ namespace Mechvale.Engine;
 /// handle stays dead: every control on it does nothing, so holding one past its life is safe.
 /// A tween whose target (an engine object) is destroyed is killed with only OnKill called.
 /// A tween nested in a sequence is driven by it; its own controls do nothing.
+/// A tween made before the tween stage (in Update, say) first moves in that frame; one made in a
+/// tween callback first moves in the next frame.
 /// </summary>
 public abstract partial class Tween
 {
@@ -50,6 +52,7 @@ public abstract partial class Tween
     private object? targetObject;
     private object? tweenId;
     private int moveStamp;
+    private bool completing;
     private TaskCompletionSource? completion;
 
     private protected Tween(float duration)
@@ -189,13 +192,22 @@ public abstract partial class Tween
     /// </summary>
     public void Complete()
     {
-        if (isKilled || parent is not null || isComplete || loops < 0 || KilledForLostTarget())
+        // A callback fired by this jump may ask for it again; once is enough.
+        if (isKilled || parent is not null || isComplete || loops < 0 || completing || KilledForLostTarget())
         {
             return;
         }
 
         delayElapsed = delay;
-        MoveTo(FullDuration, fire: true);
+        completing = true;
+        try
+        {
+            MoveTo(FullDuration, fire: true);
+        }
+        finally
+        {
+            completing = false;
+        }
     }
 
     /// <summary>Stops for good; with <paramref name="complete"/> it first jumps to the end as <see cref="Complete"/> does.</summary>

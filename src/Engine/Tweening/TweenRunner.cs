@@ -269,6 +269,5 @@ internal static class TweenRunner
         ByTarget.Clear();
         Replaced.Clear();
         stageAdded = false;
-        Tweens.defaultEase = Ease.OutQuad;
     }
 }

@@ -5,6 +5,8 @@ namespace Mechvale.Engine;
 /// <summary>Tweens as a whole: new sequences, kills by target or id, and the default ease.</summary>
 public static class Tweens
 {
+    static Tweens() => EngineLoop.ResetHooks += static () => defaultEase = Ease.OutQuad;
+
     /// <summary>The ease new value tweens get; sequences start linear.</summary>
     public static Ease defaultEase { get; set; } = Ease.OutQuad;
 

@@ -186,4 +186,23 @@ public sealed class TweenLifetimeTests : TweenTestBase
         Assert.False(broken.IsActive());
         Assert.Equal(3, Errors.Count);
     }
+
+    [Fact]
+    public void ACallbackThatCompletesItsOwnSequenceEndsItWithoutRecursing()
+    {
+        Sequence sequence = null!;
+        int calls = 0;
+        sequence = Tweens.Sequence()
+            .AppendInterval(0.5f)
+            .AppendCallback(() =>
+            {
+                calls++;
+                sequence.Complete();
+            })
+            .Append(Tween.To(() => x, v => x = v, 1f, 1f));
+        Step(0.5f);
+        Assert.InRange(calls, 1, 2);
+        Assert.Equal(1f, x);
+        Assert.False(sequence.IsActive());
+    }
 }
