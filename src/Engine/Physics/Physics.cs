@@ -48,9 +48,8 @@ public static class Physics
     /// <summary>Moves the bodies of static colliders and controllers whose transforms changed since the last step.</summary>
     public static void SyncTransforms()
     {
-        if (PhysicsWorld.HasWorld)
+        if (PhysicsWorld.Ready() is not null)
         {
-            PhysicsWorld.Flush();
             PhysicsWorld.SyncFixedBodies();
         }
     }

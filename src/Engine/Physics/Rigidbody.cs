@@ -147,7 +147,12 @@ public sealed class Rigidbody : Behaviour
     /// <summary>The body's position (its transform's origin); setting it teleports the body and the transform.</summary>
     public Vector3 position
     {
-        get => physicsBody is null ? transform.position : physicsBody.OriginPosition;
+        get
+        {
+            PhysicsWorld.Settle();
+            return physicsBody is null ? transform.position : physicsBody.OriginPosition;
+        }
+
         set
         {
             transform.position = value;
@@ -158,7 +163,12 @@ public sealed class Rigidbody : Behaviour
 
     public Quaternion rotation
     {
-        get => physicsBody is null ? transform.rotation : Quaternion.Normalize(physicsBody.Body.Orientation.ToQ());
+        get
+        {
+            PhysicsWorld.Settle();
+            return physicsBody is null ? transform.rotation : Quaternion.Normalize(physicsBody.Body.Orientation.ToQ());
+        }
+
         set
         {
             Vector3 origin = position;
@@ -171,7 +181,12 @@ public sealed class Rigidbody : Behaviour
     /// <summary>In the body's local frame; left unset it follows the colliders.</summary>
     public Vector3 centerOfMass
     {
-        get => physicsBody is not null ? physicsBody.CenterOfMass : explicitCenterOfMass;
+        get
+        {
+            PhysicsWorld.Settle();
+            return physicsBody is not null ? physicsBody.CenterOfMass : explicitCenterOfMass;
+        }
+
         set
         {
             explicitCenterOfMass = value;
@@ -183,7 +198,14 @@ public sealed class Rigidbody : Behaviour
         }
     }
 
-    public Vector3 worldCenterOfMass => physicsBody is not null ? physicsBody.WorldCenterOfMass : transform.TransformPoint(explicitCenterOfMass);
+    public Vector3 worldCenterOfMass
+    {
+        get
+        {
+            PhysicsWorld.Settle();
+            return physicsBody is not null ? physicsBody.WorldCenterOfMass : transform.TransformPoint(explicitCenterOfMass);
+        }
+    }
 
     public void ResetCenterOfMass()
     {

@@ -29,13 +29,12 @@ internal static class CharacterMotor
 
     public static Vector3 Move(CharacterController cc, Vector3 start, Vector3 motion, bool wasGrounded, out CollisionFlags flags)
     {
-        if (!PhysicsWorld.HasWorld)
+        if (PhysicsWorld.Ready() is null)
         {
             flags = CollisionFlags.None;
             return start + motion;
         }
 
-        PhysicsWorld.Flush();
         Vector3 centre = start + cc.center;
         if (cc.enableOverlapRecovery)
         {

@@ -23,16 +23,7 @@ internal static class PhysicsQueries
 
     public static List<Collider> LastFound => Found;
 
-    private static World? Prepare()
-    {
-        if (!PhysicsWorld.HasWorld)
-        {
-            return null;
-        }
-
-        PhysicsWorld.Flush();
-        return PhysicsWorld.World;
-    }
+    private static World? Prepare() => PhysicsWorld.Ready();
 
     private static bool HitsTriggers(QueryTriggerInteraction qti) =>
         qti == QueryTriggerInteraction.Collide || (qti == QueryTriggerInteraction.UseGlobal && Physics.queriesHitTriggers);

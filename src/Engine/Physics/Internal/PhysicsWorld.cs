@@ -31,6 +31,18 @@ internal static class PhysicsWorld
 
     public static bool HasWorld => world is not null;
 
+    /// <summary>The world, settled and ready for a query; none when nothing was ever registered.</summary>
+    public static World? Ready()
+    {
+        if (world is null && Pending.Count == 0)
+        {
+            return null;
+        }
+
+        Flush();
+        return World;
+    }
+
     public static int MovingBodyCount => MovingBodies.Count;
 
     public static int FixedBodyCount => FixedBodies.Count;
@@ -241,6 +253,15 @@ internal static class PhysicsWorld
         if (!DirtyBodies.Contains(body))
         {
             DirtyBodies.Add(body);
+        }
+    }
+
+    /// <summary>Flushes only when something changed, for getters that read a body's pose.</summary>
+    public static void Settle()
+    {
+        if (Pending.Count > 0 || DirtyBodies.Count > 0)
+        {
+            Flush();
         }
     }
 
