@@ -21,6 +21,7 @@ public sealed class CharacterController : Collider
     private float heightValue = 2f;
     private int hitCount;
     private bool dispatching;
+    private float fallSpeed;
 
     public CharacterController()
     {
@@ -133,8 +134,6 @@ public sealed class CharacterController : Collider
 
         return isGrounded;
     }
-
-    private float fallSpeed;
 
     internal void RecordHit(Collider collider, Vector3 point, Vector3 normal)
     {

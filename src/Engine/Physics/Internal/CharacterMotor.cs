@@ -70,10 +70,12 @@ internal static class CharacterMotor
         }
 
         c = Slide(cc, c, side, ref flags);
-        bool landed = Fall(cc, ref c, down + lifted, ref flags, out Hit ground);
+        // The inflated capsule's lowest point before the move; nothing higher than a step above it may be stepped onto.
+        float stepTop = centre.Y - cc.HalfSegment - cc.radius - MathF.Max(cc.skinWidth, 0f) + cc.stepOffset + 0.01f;
+        bool landed = Fall(cc, ref c, down + lifted, lifted > 0f ? stepTop : float.PositiveInfinity, ref flags);
 
         // Lifting is only worth keeping if it put the feet on something one can stand on.
-        steppedOnto = lift <= 0f || c.Y <= centre.Y + 1E-4f || (landed && IsStandable(cc, ground, c));
+        steppedOnto = lift <= 0f || c.Y <= centre.Y + 1E-4f || landed;
         return c;
     }
 
@@ -89,8 +91,8 @@ internal static class CharacterMotor
         }
 
         // A step edge meets the capsule at a slant; what counts is the top face just inside it.
-        Vector3 toCentre = new(centre.X - ground.Point.X, 0f, centre.Z - ground.Point.Z);
-        Vector3 inward = VectorMath.SafeNormalize(toCentre) * 0.02f;
+        Vector3 awayFromCentre = new(ground.Point.X - centre.X, 0f, ground.Point.Z - centre.Z);
+        Vector3 inward = VectorMath.SafeNormalize(awayFromCentre) * 0.02f;
         Vector3 probe = ground.Point + inward + new Vector3(0f, 0.05f, 0f);
         return PhysicsQueries.Raycast(probe, -Vector3.UnitY, 0.1f, LayerCollisionMatrix.MaskFor(cc.gameObject.layer), QueryTriggerInteraction.Ignore, out RaycastHit hit, cc.body)
             && Walkable(cc, hit.normal);
@@ -152,9 +154,10 @@ internal static class CharacterMotor
         return c;
     }
 
-    private static bool Fall(CharacterController cc, ref Vector3 c, float distance, ref CollisionFlags flags, out Hit ground)
+    /// <summary>Drops onto the ground; true when it lands on something to stand on.</summary>
+    private static bool Fall(CharacterController cc, ref Vector3 c, float distance, float stepTop, ref CollisionFlags flags)
     {
-        ground = default;
+        bool afterLift = !float.IsPositiveInfinity(stepTop);
         Vector3 remaining = new(0f, -distance, 0f);
         for (int i = 0; i < MaxSlides && remaining.LengthSquared() > 1E-10f; i++)
         {
@@ -168,8 +171,12 @@ internal static class CharacterMotor
 
             c += dir * MathF.Max(hit.Distance - Gap, 0f);
             cc.RecordHit(hit.Collider, hit.Point, hit.Normal);
-            ground = hit;
-            if (Walkable(cc, hit.Normal))
+            if (hit.Point.Y > stepTop)
+            {
+                return false;
+            }
+
+            if (Walkable(cc, hit.Normal) || (afterLift && IsStandable(cc, hit, c)))
             {
                 flags |= CollisionFlags.Below;
                 return true;
@@ -178,13 +185,9 @@ internal static class CharacterMotor
             flags |= CollisionFlags.Sides;
             remaining *= 1f - (hit.Distance / length);
             remaining -= hit.Normal * Vector3.Dot(remaining, hit.Normal);
-            if (i == MaxSlides - 1)
-            {
-                return true;
-            }
         }
 
-        return ground.Collider is not null;
+        return false;
     }
 
     private static bool Blocks(CharacterController cc, Collider other) =>
