@@ -53,7 +53,8 @@ internal static class TriggerScanner
                         continue;
                     }
 
-                    if (Overlaps(shape, other))
+                    JBoundingBox otherBox = other.WorldBoundingBox;
+                    if (!JBoundingBox.Disjoint(in box, in otherBox) && Overlaps(shape, other))
                     {
                         ContactTracker.MarkTrigger(trigger, o);
                     }
