@@ -2,18 +2,24 @@ using System.Numerics;
 
 namespace Mechvale.Engine;
 
-/// <summary>One contact between two colliders, as the collision callbacks see it.</summary>
+/// <summary>
+/// A solid contact as the collision callbacks see it, from the receiving collider's side: collider,
+/// gameObject and rigidbody are the other party's. One instance per contact pair and side is reused
+/// from step to step, so keep the values, not the object.
+/// </summary>
 public sealed class Collision
 {
-    public Collision(Collider collider, Vector3 point, Vector3 normal, Vector3 relativeVelocity)
+    private readonly ContactPoint[] contactArray = new ContactPoint[1];
+
+    internal Collision(Collider self, Collider other)
     {
-        this.collider = collider;
-        this.point = point;
-        this.normal = normal;
-        this.relativeVelocity = relativeVelocity;
+        thisCollider = self;
+        collider = other;
     }
 
     public Collider collider { get; }
+
+    internal Collider thisCollider { get; }
 
     public GameObject gameObject => collider.gameObject;
 
@@ -21,9 +27,33 @@ public sealed class Collision
 
     public Rigidbody? rigidbody => collider.attachedRigidbody;
 
-    public Vector3 point { get; }
+    /// <summary>The other body's velocity minus this one's at the contact, as it was when they met.</summary>
+    public Vector3 relativeVelocity { get; private set; }
 
-    public Vector3 normal { get; }
+    /// <summary>The total impulse the solver applied to resolve the contact in the last step.</summary>
+    public Vector3 impulse { get; private set; }
 
-    public Vector3 relativeVelocity { get; }
+    public int contactCount => 1;
+
+    public ContactPoint[] contacts => contactArray;
+
+    public ContactPoint GetContact(int index) => contactArray[index];
+
+    public int GetContacts(ContactPoint[] into)
+    {
+        if (into.Length == 0)
+        {
+            return 0;
+        }
+
+        into[0] = contactArray[0];
+        return 1;
+    }
+
+    internal void Set(Vector3 point, Vector3 normal, float separation, Vector3 relative, Vector3 impulseValue)
+    {
+        contactArray[0] = new ContactPoint(point, normal, thisCollider, collider, separation);
+        relativeVelocity = relative;
+        impulse = impulseValue;
+    }
 }

@@ -1,0 +1,396 @@
+using System.Numerics;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+
+namespace Mechvale.Engine;
+
+/// <summary>
+/// Remembers which collider pairs touch or overlap, step to step, and turns the changes into
+/// enter, stay and exit callbacks. A collider leaving the world ends its pairs with one exit each,
+/// so nothing is left "inside".
+/// </summary>
+internal static class ContactTracker
+{
+    private static readonly Dictionary<PairKey, Pair> Pairs = new();
+    private static readonly List<PairKey> ScratchKeys = new();
+    private static readonly List<Event> Events = new();
+    private static readonly List<Event> PendingExits = new();
+    private static readonly List<Behaviour> Receivers = new();
+    private static int stamp;
+    private static bool dispatching;
+
+    private enum Kind
+    {
+        Enter,
+        Stay,
+        Exit,
+    }
+
+    public static int PairCount => Pairs.Count;
+
+    public static void Reset()
+    {
+        Pairs.Clear();
+        Events.Clear();
+        PendingExits.Clear();
+        Receivers.Clear();
+        dispatching = false;
+    }
+
+    public static void BeginStep() => stamp++;
+
+    public static bool IsMarked(Collider a, Collider b) => Pairs.TryGetValue(PairKey.Of(a, b), out Pair? pair) && pair.Stamp == stamp;
+
+    public static void MarkTrigger(Collider a, Collider b)
+    {
+        Pair pair = Find(a, b, true);
+        pair.Stamp = stamp;
+    }
+
+    public static void MarkCollision(Collider a, Collider b, RigidBodyShape shapeA, RigidBodyShape shapeB, JVector pointA, JVector pointB, JVector normal, float penetration)
+    {
+        Pair pair = Find(a, b, false);
+        if (pair.Stamp == stamp && penetration <= pair.Penetration)
+        {
+            return;
+        }
+
+        bool swapped = !ReferenceEquals(pair.A, a);
+        Vector3 point = (pointA.ToV() + pointB.ToV()) * 0.5f;
+        Vector3 n = normal.ToV();
+        pair.Stamp = stamp;
+        pair.ShapeA = swapped ? shapeB : shapeA;
+        pair.ShapeB = swapped ? shapeA : shapeB;
+        pair.Point = point;
+        pair.Normal = swapped ? -n : n;
+        pair.Penetration = penetration;
+        if (!pair.Entered)
+        {
+            pair.RelativeVelocity = PointVelocity(pair.ShapeB.RigidBody, point) - PointVelocity(pair.ShapeA.RigidBody, point);
+        }
+    }
+
+    /// <summary>Ends every pair of a collider that leaves the world, with an exit for those already entered.</summary>
+    public static void RemoveCollider(Collider collider)
+    {
+        ScratchKeys.Clear();
+        foreach (KeyValuePair<PairKey, Pair> entry in Pairs)
+        {
+            if (ReferenceEquals(entry.Value.A, collider) || ReferenceEquals(entry.Value.B, collider))
+            {
+                ScratchKeys.Add(entry.Key);
+            }
+        }
+
+        for (int i = 0; i < ScratchKeys.Count; i++)
+        {
+            Pair pair = Pairs[ScratchKeys[i]];
+            Pairs.Remove(ScratchKeys[i]);
+            pair.Removed = true;
+            if (pair.Entered)
+            {
+                (dispatching ? Events : PendingExits).Add(new Event(pair, Kind.Exit));
+            }
+        }
+    }
+
+    /// <summary>Raises the callbacks of the last step.</summary>
+    public static void Dispatch()
+    {
+        Events.Clear();
+        Events.AddRange(PendingExits);
+        PendingExits.Clear();
+        ScratchKeys.Clear();
+        foreach (KeyValuePair<PairKey, Pair> entry in Pairs)
+        {
+            Pair pair = entry.Value;
+            if (pair.Stamp == stamp)
+            {
+                Events.Add(new Event(pair, pair.Entered ? Kind.Stay : Kind.Enter));
+                pair.Entered = true;
+            }
+            else if (!pair.Trigger && pair.Entered && pair.A.body is { IsAsleep: true } && pair.B.body is { IsAsleep: true })
+            {
+                // Sleeping bodies are not tested, yet they still touch.
+                continue;
+            }
+            else
+            {
+                ScratchKeys.Add(entry.Key);
+                pair.Removed = true;
+                if (pair.Entered)
+                {
+                    Events.Add(new Event(pair, Kind.Exit));
+                }
+            }
+        }
+
+        for (int i = 0; i < ScratchKeys.Count; i++)
+        {
+            Pairs.Remove(ScratchKeys[i]);
+        }
+
+        dispatching = true;
+        try
+        {
+            for (int i = 0; i < Events.Count; i++)
+            {
+                Event e = Events[i];
+                if (e.Kind != Kind.Exit && e.Pair.Removed)
+                {
+                    continue;
+                }
+
+                Deliver(e);
+            }
+        }
+        finally
+        {
+            dispatching = false;
+            Events.Clear();
+        }
+    }
+
+    private static Pair Find(Collider a, Collider b, bool trigger)
+    {
+        PairKey key = PairKey.Of(a, b);
+        if (!Pairs.TryGetValue(key, out Pair? pair))
+        {
+            bool aFirst = a.GetInstanceID() < b.GetInstanceID();
+            pair = new Pair(aFirst ? a : b, aFirst ? b : a, trigger);
+            pair.Stamp = stamp - 1;
+            Pairs.Add(key, pair);
+        }
+
+        return pair;
+    }
+
+    private static Vector3 PointVelocity(RigidBody? body, Vector3 point)
+    {
+        if (body is null || body.MotionType == MotionType.Static)
+        {
+            return Vector3.Zero;
+        }
+
+        return body.Velocity.ToV() + Vector3.Cross(body.AngularVelocity.ToV(), point - body.Position.ToV());
+    }
+
+    private static void Deliver(Event e)
+    {
+        Pair pair = e.Pair;
+        if (pair.Trigger)
+        {
+            DeliverTrigger(pair.A, pair.B, e.Kind);
+            DeliverTrigger(pair.B, pair.A, e.Kind);
+            return;
+        }
+
+        Vector3 impulse = e.Kind == Kind.Enter ? ImpulseOf(pair) : Vector3.Zero;
+        pair.ForA ??= new Collision(pair.A, pair.B);
+        pair.ForB ??= new Collision(pair.B, pair.A);
+        pair.ForA.Set(pair.Point, -pair.Normal, -pair.Penetration, pair.RelativeVelocity, -impulse);
+        pair.ForB.Set(pair.Point, pair.Normal, -pair.Penetration, -pair.RelativeVelocity, impulse);
+        DeliverCollision(pair.A, pair.ForA, e.Kind);
+        DeliverCollision(pair.B, pair.ForB, e.Kind);
+    }
+
+    private static Vector3 ImpulseOf(Pair pair)
+    {
+        if (pair.ShapeA is null || pair.ShapeB is null || pair.ShapeA.RigidBody is null)
+        {
+            return Vector3.Zero;
+        }
+
+        Jitter2.World world = pair.ShapeA.RigidBody.World;
+        if (!world.GetArbiter(pair.ShapeA.ShapeId, pair.ShapeB.ShapeId, out Arbiter? arbiter)
+            && !world.GetArbiter(pair.ShapeB.ShapeId, pair.ShapeA.ShapeId, out arbiter))
+        {
+            return Vector3.Zero;
+        }
+
+        ref ContactData data = ref arbiter.Handle.Data;
+        float total = 0f;
+        uint mask = data.UsageMask;
+        if ((mask & ContactData.MaskContact0) != 0)
+        {
+            total += data.Contact0.Impulse;
+        }
+
+        if ((mask & ContactData.MaskContact1) != 0)
+        {
+            total += data.Contact1.Impulse;
+        }
+
+        if ((mask & ContactData.MaskContact2) != 0)
+        {
+            total += data.Contact2.Impulse;
+        }
+
+        if ((mask & ContactData.MaskContact3) != 0)
+        {
+            total += data.Contact3.Impulse;
+        }
+
+        return pair.Normal * MathF.Abs(total);
+    }
+
+    private static void DeliverTrigger(Collider self, Collider other, Kind kind)
+    {
+        if (!CollectReceivers(self))
+        {
+            return;
+        }
+
+        for (int i = 0; i < Receivers.Count; i++)
+        {
+            Behaviour b = Receivers[i];
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        b.OnTriggerEnter(other);
+                        break;
+                    case Kind.Stay:
+                        b.OnTriggerStay(other);
+                        break;
+                    default:
+                        b.OnTriggerExit(other);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                EngineErrors.Report(ex);
+            }
+        }
+    }
+
+    private static void DeliverCollision(Collider self, Collision collision, Kind kind)
+    {
+        if (!CollectReceivers(self))
+        {
+            return;
+        }
+
+        for (int i = 0; i < Receivers.Count; i++)
+        {
+            Behaviour b = Receivers[i];
+            try
+            {
+                switch (kind)
+                {
+                    case Kind.Enter:
+                        b.OnCollisionEnter(collision);
+                        break;
+                    case Kind.Stay:
+                        b.OnCollisionStay(collision);
+                        break;
+                    default:
+                        b.OnCollisionExit(collision);
+                        break;
+                }
+            }
+            catch (Exception ex)
+            {
+                EngineErrors.Report(ex);
+            }
+        }
+    }
+
+    /// <summary>The behaviours on the collider's object and, when elsewhere, on its rigid body's object.</summary>
+    private static bool CollectReceivers(Collider self)
+    {
+        Receivers.Clear();
+        if (self.isDestroyed || !self.HasOwner)
+        {
+            return false;
+        }
+
+        GameObject go = self.gameObject;
+        AddReceivers(go);
+        Rigidbody? rb = self.body?.Rigidbody;
+        if (rb is not null && !rb.isDestroyed && !ReferenceEquals(rb.gameObject, go))
+        {
+            AddReceivers(rb.gameObject);
+        }
+
+        return Receivers.Count > 0;
+    }
+
+    private static void AddReceivers(GameObject go)
+    {
+        if (!go.activeInHierarchy)
+        {
+            return;
+        }
+
+        IReadOnlyList<Component> components = go.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Behaviour { isDestroyed: false } b)
+            {
+                Receivers.Add(b);
+            }
+        }
+    }
+
+    internal readonly struct PairKey : IEquatable<PairKey>
+    {
+        private readonly int low;
+        private readonly int high;
+
+        private PairKey(int low, int high)
+        {
+            this.low = low;
+            this.high = high;
+        }
+
+        public static PairKey Of(Collider a, Collider b)
+        {
+            int x = a.GetInstanceID(), y = b.GetInstanceID();
+            return x < y ? new PairKey(x, y) : new PairKey(y, x);
+        }
+
+        public bool Equals(PairKey other) => low == other.low && high == other.high;
+
+        public override bool Equals(object? obj) => obj is PairKey other && Equals(other);
+
+        public override int GetHashCode() => HashCode.Combine(low, high);
+    }
+
+    private readonly record struct Event(Pair Pair, Kind Kind);
+
+    private sealed class Pair(Collider a, Collider b, bool trigger)
+    {
+        public Collider A { get; } = a;
+
+        public Collider B { get; } = b;
+
+        public bool Trigger { get; } = trigger;
+
+        public int Stamp { get; set; }
+
+        public bool Entered { get; set; }
+
+        public bool Removed { get; set; }
+
+        public RigidBodyShape? ShapeA { get; set; }
+
+        public RigidBodyShape? ShapeB { get; set; }
+
+        public Vector3 Point { get; set; }
+
+        /// <summary>From A toward B.</summary>
+        public Vector3 Normal { get; set; }
+
+        public float Penetration { get; set; }
+
+        public Vector3 RelativeVelocity { get; set; }
+
+        public Collision? ForA { get; set; }
+
+        public Collision? ForB { get; set; }
+    }
+}
