@@ -36,9 +36,32 @@ public static class Primitives
     public static GameObject Create(PrimitiveType type)
     {
         var go = new GameObject(type.ToString());
-        go.AddComponent<MeshFilter>().sharedMesh = MeshOf(type);
+        Mesh mesh = MeshOf(type);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
         go.AddComponent<MeshRenderer>();
+        AddMatchingCollider(go, type, mesh);
         return go;
+    }
+
+    /// <summary>Shapes come solid, the way level builders expect of a primitive.</summary>
+    private static void AddMatchingCollider(GameObject go, PrimitiveType type, Mesh mesh)
+    {
+        switch (type)
+        {
+            case PrimitiveType.Cube:
+                go.AddComponent<BoxCollider>();
+                break;
+            case PrimitiveType.Sphere:
+                go.AddComponent<SphereCollider>();
+                break;
+            case PrimitiveType.Capsule:
+            case PrimitiveType.Cylinder:
+                go.AddComponent<CapsuleCollider>();
+                break;
+            default:
+                go.AddComponent<MeshCollider>().sharedMesh = mesh;
+                break;
+        }
     }
 
     private static Mesh Build(PrimitiveType type)

@@ -5,7 +5,10 @@ namespace Mechvale.Engine.Tests.Tweening;
 
 public sealed class TweenShortcutTests : TweenTestBase
 {
-    private readonly Transform transform = new GameObject("widget").transform;
+    private readonly Transform transform;
+
+    // Made after the base class starts the engine, which clears every earlier object.
+    public TweenShortcutTests() => transform = new GameObject("widget").transform;
 
     private static void Near(Vector3 expected, Vector3 actual, float tolerance = 1e-4f) =>
         Assert.True(Vector3.Distance(expected, actual) <= tolerance, $"expected {expected}, got {actual}");
