@@ -176,4 +176,7 @@ public partial class Helpers : Behaviour
         hitPoint = Vector3.Zero;
         return false;
     }
+
+    public static bool GetMousePostionOnCollider(Ray ray, LayerMask layerMask, out RaycastHit hit) =>
+        Physics.Raycast(ray, out hit, float.PositiveInfinity, layerMask);
 }
