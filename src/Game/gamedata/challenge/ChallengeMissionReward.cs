@@ -1,0 +1,8 @@
+namespace Mechvale.GameData;
+
+/// <summary>What finishing a challenge level pays.</summary>
+public enum ChallengeMissionReward
+{
+    UnlockRobot = 0,
+    Shard = 1,
+}

@@ -1,0 +1,77 @@
+using Mechvale.Engine;
+
+namespace DIDUvira;
+
+/// <summary>
+/// The only way into the saved player record. The record is loaded on first use and rewritten
+/// whole after every change; each change is saved before anyone is told of it, so a failing
+/// listener or popup cannot cost the player progress.
+/// </summary>
+public static partial class UserDataManager
+{
+    private static UserData? userData;
+
+    /// <summary>The record in memory; assigning replaces it without saving.</summary>
+    public static UserData UserData
+    {
+        get => userData ??= GetData();
+        set => userData = value;
+    }
+
+    public static void SaveData() => ZEMPlayerPrefs.SetObjectValue(StringsSafeAccess.PREF_USER_DATA, UserData, false);
+
+    public static void SetUserData(UserData record)
+    {
+        userData = record;
+        SaveData();
+    }
+
+    /// <summary>Reads the record from the store again, dropping the one in memory.</summary>
+    public static void ReloadData()
+    {
+        userData = null;
+        _ = UserData;
+    }
+
+    private static UserData GetData()
+    {
+        UserData? stored = null;
+        try
+        {
+            stored = ZEMPlayerPrefs.GetObjectValue<UserData>(StringsSafeAccess.PREF_USER_DATA);
+        }
+        catch (ArgumentException unreadable)
+        {
+            KeepUnreadableRecord(unreadable);
+        }
+
+        if (stored is null)
+        {
+            var fresh = new UserData();
+            userData = fresh;
+            SaveData();
+            return fresh;
+        }
+
+        stored.FillHoles();
+        return stored;
+    }
+
+    // A broken record must not stop the game, and must not vanish either: it is set aside for repair.
+    private static void KeepUnreadableRecord(ArgumentException unreadable)
+    {
+        string text = ZEMPlayerPrefs.GetString(StringsSafeAccess.PREF_USER_DATA);
+        ZEMPlayerPrefs.SetString(StringsSafeAccess.PREF_USER_DATA_BACKUP, text);
+        Debug.LogWarning(
+            $"The saved player record could not be read ({unreadable.Message}). It is kept under "
+            + $"{StringsSafeAccess.PREF_USER_DATA_BACKUP} and play starts from a new record.");
+    }
+
+    private static void Store<T>(ref T field, T value)
+    {
+        field = value;
+        SaveData();
+    }
+
+    private static void Post(EventID id, object? param = null) => EventDispatcher.Instance.PostEvent(id, param);
+}
