@@ -9,6 +9,7 @@ public static class ContentRegistry
     /// <summary>Call after the engine is initialised: initialising clears every registry.</summary>
     public static void RegisterAll()
     {
+        ContentData.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }

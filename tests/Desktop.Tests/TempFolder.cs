@@ -5,9 +5,9 @@ internal sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
-    public string Path { get; } = System.IO.Path.Combine(System.IO.Path.GetTempPath(), "mechvale-test-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "mechvale-test-" + Guid.NewGuid().ToString("N"));
 
-    public string File(string name) => System.IO.Path.Combine(Path, name);
+    public string File(string name) => global::System.IO.Path.Combine(Path, name);
 
     public void Dispose()
     {

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DIDUvira;
 using Mechvale.Engine;
 
@@ -81,15 +82,15 @@ public sealed class HelpersPickingTests : GameTest
     [Fact]
     public void PicksPointsOnPlanesAndColliders()
     {
-        var ray = new Ray(new System.Numerics.Vector3(0, 10, 0), -System.Numerics.Vector3.UnitY);
-        Assert.True(Helpers.GetMousePostionOnPlane(ray, new InfinitePlane(System.Numerics.Vector3.UnitY, System.Numerics.Vector3.Zero), out var point));
+        var ray = new Ray(new Vector3(0, 10, 0), -Vector3.UnitY);
+        Assert.True(Helpers.GetMousePostionOnPlane(ray, new InfinitePlane(Vector3.UnitY, Vector3.Zero), out var point));
         Assert.Equal(0f, point.Y, 4);
         Assert.False(Helpers.GetMousePostionOnPlane(
-            new Ray(System.Numerics.Vector3.UnitY, System.Numerics.Vector3.UnitX), new InfinitePlane(System.Numerics.Vector3.UnitY, 0f), out point));
-        Assert.Equal(System.Numerics.Vector3.Zero, point);
+            new Ray(Vector3.UnitY, Vector3.UnitX), new InfinitePlane(Vector3.UnitY, 0f), out point));
+        Assert.Equal(Vector3.Zero, point);
 
         GameObject floor = GameObject.CreatePrimitive(PrimitiveType.Cube);
-        floor.transform.localScale = new System.Numerics.Vector3(10, 1, 10);
+        floor.transform.localScale = new Vector3(10, 1, 10);
         Host.Step(0.02f);
         Assert.True(Helpers.GetMousePostionOnCollider(ray, LayerMask.Everything, out RaycastHit hit));
         Assert.Equal(0.5f, hit.point.Y, 3);
