@@ -242,7 +242,12 @@ public sealed class RectTransform : Transform
             if (moved)
             {
                 lastAnchorReference = AnchorReference(ParentRect());
+                anchoredValue = new Vector2(local.X, local.Y) - lastAnchorReference;
+                lastAppliedLocal = local;
             }
+
+            Apply(true);
+            return;
         }
 
         if (moved)
