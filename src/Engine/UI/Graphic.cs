@@ -5,7 +5,7 @@ namespace Mechvale.Engine.UI;
 /// <summary>
 /// Something drawn on a canvas: an image or a text. Its colour is multiplied by the alpha of
 /// the canvas groups above it. The material carries named parameters for effects the painter
-/// understands: "_Progress" (0..1) sweeps a highlight band across the graphic.
+/// understands: "_Progress" (0..1) shows an image as a clockwise radial sweep from the top.
 /// </summary>
 public abstract class Graphic : UIBehaviour
 {

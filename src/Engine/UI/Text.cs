@@ -11,6 +11,9 @@ public sealed class Text : Graphic
 {
     private readonly List<RichChar> chars = new();
     private readonly TextLayout layout = new();
+    private readonly TextLayout unwrapped = new();
+    private bool unwrappedDirty = true;
+    private int unwrappedMeasurer = -1;
     private string content = string.Empty;
     private int fontSizeValue = 22;
     private bool richText = true;
@@ -32,7 +35,7 @@ public sealed class Text : Graphic
             {
                 content = value;
                 parsed = false;
-                layoutDirty = true;
+                Invalidate();
             }
         }
     }
@@ -50,7 +53,7 @@ public sealed class Text : Graphic
         {
             style = value;
             parsed = false;
-            layoutDirty = true;
+            Invalidate();
         }
     }
 
@@ -69,7 +72,7 @@ public sealed class Text : Graphic
         {
             richText = value;
             parsed = false;
-            layoutDirty = true;
+            Invalidate();
         }
     }
 
@@ -79,7 +82,7 @@ public sealed class Text : Graphic
         set
         {
             horizontal = value;
-            layoutDirty = true;
+            Invalidate();
         }
     }
 
@@ -111,9 +114,14 @@ public sealed class Text : Graphic
         get
         {
             Parse();
-            var scratch = new TextLayout();
-            scratch.Build(chars, fontSizeValue, float.PositiveInfinity, lineSpacingValue, TextMeasurer.current);
-            return scratch.width;
+            if (unwrappedDirty || unwrappedMeasurer != TextMeasurer.version)
+            {
+                unwrapped.Build(chars, fontSizeValue, float.PositiveInfinity, lineSpacingValue, TextMeasurer.current);
+                unwrappedDirty = false;
+                unwrappedMeasurer = TextMeasurer.version;
+            }
+
+            return unwrapped.width;
         }
     }
 
@@ -166,8 +174,14 @@ public sealed class Text : Graphic
         if (!field.Equals(value))
         {
             field = value;
-            layoutDirty = true;
+            Invalidate();
         }
+    }
+
+    private void Invalidate()
+    {
+        layoutDirty = true;
+        unwrappedDirty = true;
     }
 
     private void Parse()
@@ -189,6 +203,6 @@ public sealed class Text : Graphic
         }
 
         parsed = true;
-        layoutDirty = true;
+        Invalidate();
     }
 }
