@@ -23,8 +23,6 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Camera for world-space hit tests and for the game's own conversions; world canvases fall back to the main camera.</summary>
     public Camera? worldCamera { get; set; }
 
-    public float planeDistance { get; set; } = 100f;
-
     /// <summary>Screen pixels per canvas unit; a canvas scaler drives it.</summary>
     public float scaleFactor { get; set; } = 1f;
 

@@ -40,8 +40,6 @@ public sealed class CanvasScaler : UIBehaviour
     /// <summary>The factor used in constant-pixel mode.</summary>
     public float scaleFactor { get; set; } = 1f;
 
-    public float referencePixelsPerUnit { get; set; } = 100f;
-
     public static float ComputeScale(Vector2 screen, Vector2 reference, ScreenMatchMode mode, float match)
     {
         if (reference.X <= 0f || reference.Y <= 0f || screen.X <= 0f || screen.Y <= 0f)

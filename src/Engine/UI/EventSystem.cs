@@ -17,8 +17,6 @@ public sealed class EventSystem : UIBehaviour
     /// <summary>Pixels a pressed pointer must travel before a drag starts.</summary>
     public int pixelDragThreshold { get; set; } = 10;
 
-    public bool sendNavigationEvents { get; set; } = true;
-
     /// <summary>Whether the pointer (finger id; the mouse is 0) is over an interface graphic.</summary>
     public bool IsPointerOverGameObject(int pointerId = 0) => EventProcessor.IsOver(pointerId);
 
