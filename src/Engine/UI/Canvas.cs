@@ -54,7 +54,7 @@ public sealed class Canvas : UIBehaviour
 
     internal Canvas? ParentCanvas()
     {
-        for (Transform? t = transform.parent; t is not null; t = t.parent)
+        for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             Canvas? c = t.gameObject.GetComponent<Canvas>();
             if (c != null && c.isActiveAndEnabled)

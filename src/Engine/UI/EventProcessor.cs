@@ -126,7 +126,7 @@ internal static class EventProcessor
     {
         GameObject? target = data.pointerCurrentRaycast.gameObject;
         NewChain.Clear();
-        for (Transform? t = target != null ? target.transform : null; t is not null; t = t.parent)
+        for (Transform? t = target != null ? target.transform : null; t != null; t = t.parent)
         {
             NewChain.Add(t.gameObject);
         }

@@ -72,7 +72,7 @@ public static class ExecuteEvents
         List<T> found = Buffers<T>.Rent();
         try
         {
-            for (Transform? t = root.transform; t is not null; t = t.parent)
+            for (Transform? t = root.transform; t != null; t = t.parent)
             {
                 Collect(t.gameObject, found);
                 if (found.Count > 0)

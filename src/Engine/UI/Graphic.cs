@@ -41,7 +41,7 @@ public abstract class Graphic : UIBehaviour
     {
         get
         {
-            for (Transform? t = transform; t is not null; t = t.parent)
+            for (Transform? t = transform; t != null; t = t.parent)
             {
                 Canvas? c = t.gameObject.GetComponent<Canvas>();
                 if (c != null && c.isActiveAndEnabled)

@@ -52,7 +52,7 @@ public abstract class LayoutGroup : UIBehaviour
     internal int Depth()
     {
         int depth = 0;
-        for (Transform? t = transform.parent; t is not null; t = t.parent)
+        for (Transform? t = transform.parent; t != null; t = t.parent)
         {
             depth++;
         }

@@ -91,7 +91,7 @@ public static class RectTransformUtility
     private static Canvas? CanvasOf(RectTransform rect)
     {
         Canvas? found = null;
-        for (Transform? t = rect; t is not null; t = t.parent)
+        for (Transform? t = rect; t != null; t = t.parent)
         {
             Canvas? c = t.gameObject.GetComponent<Canvas>();
             if (c != null && c.isActiveAndEnabled)

@@ -40,7 +40,7 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
             return false;
         }
 
-        for (Transform? t = transform; t is not null; t = t.parent)
+        for (Transform? t = transform; t != null; t = t.parent)
         {
             CanvasGroup? group = t.gameObject.GetComponent<CanvasGroup>();
             if (group != null && group.isActiveAndEnabled)

@@ -100,7 +100,7 @@ internal static class UIFrame
         }
 
         RectTransform? rt = node as RectTransform;
-        if (rt is not null && !isRoot)
+        if (rt != null && !isRoot)
         {
             rt.SyncSelf();
         }
@@ -122,7 +122,7 @@ internal static class UIFrame
         }
 
         Selectable? selectable = go.GetComponent<Selectable>();
-        if (selectable != null && selectable.isActiveAndEnabled && selectable.transition == Selectable.Transition.ScaleAndGrey && rt is not null)
+        if (selectable != null && selectable.isActiveAndEnabled && selectable.transition == Selectable.Transition.ScaleAndGrey && rt != null)
         {
             if (!selectable.IsInteractable())
             {
@@ -161,7 +161,7 @@ internal static class UIFrame
         }
 
         RectMask? rectMask = go.GetComponent<RectMask>();
-        if (rectMask != null && rectMask.isActiveAndEnabled && rt is not null)
+        if (rectMask != null && rectMask.isActiveAndEnabled && rt != null)
         {
             mask = PushMask(rt, mask);
         }

@@ -223,4 +223,13 @@ public sealed class PointerRoutingTests : IDisposable
         Assert.True(content.anchoredPosition.X < -20f, $"content at {content.anchoredPosition}");
         Assert.False(button.isPressed);
     }
+
+    [Fact]
+    public void ClicksStillArriveWhileGameTimeIsFrozen()
+    {
+        Target("Button", ui.Root, Vector2.Zero, new Vector2(100, 100));
+        Time.timeScale = 0f;
+        ui.Click(ui.Screen(Vector2.Zero));
+        Assert.Contains("Button:click", log);
+    }
 }
