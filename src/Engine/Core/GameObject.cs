@@ -36,7 +36,7 @@ public sealed class GameObject : EngineObject
         }
     }
 
-    public Transform transform { get; }
+    public Transform transform { get; private set; }
 
     public GameObject gameObject => this;
 
@@ -100,10 +100,33 @@ public sealed class GameObject : EngineObject
             throw new InvalidOperationException($"Cannot add {component.GetType().Name} to destroyed object '{name}'.");
         }
 
+        if (component is Transform replacement)
+        {
+            ReplaceTransform(replacement);
+            return;
+        }
+
         components.Add(component);
         component.Attach(this);
         component.OnAttached();
         Lifecycle.ComponentAdded(component);
+    }
+
+    /// <summary>A specialised transform (an interface rectangle) takes the plain one's place, pose and children.</summary>
+    private void ReplaceTransform(Transform replacement)
+    {
+        if (replacement.GetType() == typeof(Transform) || transform.GetType() != typeof(Transform))
+        {
+            throw new InvalidOperationException($"'{name}' already has its {transform.GetType().Name}; it cannot take a {replacement.GetType().Name}.");
+        }
+
+        Transform old = transform;
+        components[components.IndexOf(old)] = replacement;
+        replacement.Attach(this);
+        old.HandOverTo(replacement);
+        old.isDestroyed = true;
+        transform = replacement;
+        replacement.OnAttached();
     }
 
     internal void RemoveComponentEntry(Component component) => components.Remove(component);

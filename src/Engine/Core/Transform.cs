@@ -339,6 +339,31 @@ public class Transform : Component
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Gives this node's local pose, parent slot and children to the transform replacing it.</summary>
+    internal void HandOverTo(Transform replacement)
+    {
+        replacement.localPos = localPos;
+        replacement.localRot = localRot;
+        replacement.localScl = localScl;
+        replacement.parentTransform = parentTransform;
+        if (parentTransform is not null)
+        {
+            parentTransform.children[parentTransform.children.IndexOf(this)] = replacement;
+        }
+
+        replacement.children.AddRange(children);
+        foreach (Transform child in children)
+        {
+            child.parentTransform = replacement;
+        }
+
+        children.Clear();
+        parentTransform = null;
+
+        // Clean now, so the children (whose matrices are unchanged) keep the dirty-below-dirty rule.
+        replacement.Refresh();
+    }
+
     private static float SafeDivide(float a, float b) => MathF.Abs(b) < 1E-12f ? a : a / b;
 
     private void MarkDirty()

@@ -1,0 +1,19 @@
+namespace Mechvale.Engine.UI;
+
+/// <summary>Simple vector icons, drawn in the image's colour.</summary>
+public enum IconGlyph
+{
+    Play,
+    Pause,
+    Cross,
+    Check,
+    Coin,
+    Gem,
+    Ticket,
+    EnergyBolt,
+    ManaDrop,
+    Lock,
+    Star,
+    Arrow,
+    Gear,
+}
