@@ -38,6 +38,7 @@ public sealed class RaylibBackend : IBackend
         try
         {
             drawer = new SceneDrawer();
+            UiPainter.Initialize();
         }
         catch (Exception e)
         {
@@ -64,6 +65,7 @@ public sealed class RaylibBackend : IBackend
     /// <summary>raylib reads input in EndDrawing, so this frame sees the events of the last present.</summary>
     public void BeginFrame()
     {
+        RaylibInputSource.Poll();
         int rate = Application.targetFrameRate;
         if (rate != appliedFrameRate)
         {
@@ -89,6 +91,8 @@ public sealed class RaylibBackend : IBackend
         {
             EffectsPainter.DrawScreen(main);
         }
+
+        UiPainter.DrawOverlay(width, height);
     }
 
     public void EndFrame()
@@ -124,6 +128,7 @@ public sealed class RaylibBackend : IBackend
         disposed = true;
         drawer.Dispose();
         EffectsPainter.Unload();
+        UiPainter.Shutdown();
         Raylib.CloseWindow();
     }
 }

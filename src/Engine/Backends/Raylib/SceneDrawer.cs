@@ -45,6 +45,7 @@ internal sealed class SceneDrawer : IDisposable
             {
                 DrawCamera(camera, aspect);
                 EffectsPainter.DrawWorld(camera);
+                UiPainter.DrawWorld(camera);
                 Rlgl.EnableBackfaceCulling();
                 drewAny = true;
             }
