@@ -68,6 +68,7 @@ internal static class DesktopRunner
                 Application.version = DeviceInfo.version;
                 Application.identifier = DeviceInfo.identifier;
                 ContentRegistry.RegisterAll();
+                SceneManager.Register(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build);
                 if (!SceneManager.IsRegistered(options.Scene))
                 {
                     console.WriteLine($"mechvale: there is no scene named '{options.Scene}'");

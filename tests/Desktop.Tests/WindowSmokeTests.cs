@@ -32,6 +32,23 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(ground.G > ground.R && ground.G > ground.B, $"bottom of the frame should be green ground, is {ground}");
     }
 
+    [SkippableFact]
+    public void TheGalleryDrawsItsPanelAndWidgets()
+    {
+        string shot = folder.File("shots/gallery.png");
+        GameRun run = RunInWindow("--frames", "30", "--screenshot", shot, "--scene", "ui-gallery", "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.ToString());
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 40, $"the gallery has only {image.DistinctColours()} colours");
+
+        // The primary button is amber and the close button red, where the layout puts them.
+        var play = image.Pixel(image.Width * 160 / 1280, image.Height * 130 / 720);
+        var close = image.Pixel(image.Width * 906 / 1280, image.Height * 62 / 720);
+        Assert.True(play.R > 200 && play.G > 140 && play.B < 90, $"the PLAY button should be amber, is {play}");
+        Assert.True(close.R > 180 && close.G < 110, $"the close button should be red, is {close}");
+    }
+
     private GameRun RunInWindow(params string[] args)
     {
         var environment = new Dictionary<string, string>
