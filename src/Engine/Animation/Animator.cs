@@ -38,7 +38,12 @@ public sealed class Animator : Behaviour
             }
 
             controller = value;
-            Bind(resetState: true);
+
+            // Before Awake the hierarchy may still be under construction; Awake binds then.
+            if (awoken)
+            {
+                Bind(resetState: true);
+            }
         }
     }
 
@@ -57,13 +62,13 @@ public sealed class Animator : Behaviour
 
     public bool fireEvents { get; set; } = true;
 
-    public bool isInitialized => boundGraph is not null;
+    public bool isInitialized => boundGraph != null;
 
     public int layerCount => Layers.Length;
 
-    public int parameterCount => boundGraph?.parameters.Count ?? 0;
+    public int parameterCount => boundGraph == null ? 0 : boundGraph.parameters.Count;
 
-    public AnimatorControllerParameter[] parameters => boundGraph is null ? Array.Empty<AnimatorControllerParameter>() : [.. boundGraph.parameters];
+    public AnimatorControllerParameter[] parameters => boundGraph == null ? Array.Empty<AnimatorControllerParameter>() : [.. boundGraph.parameters];
 
     /// <summary>Root motion of the last step, in world space.</summary>
     public Vector3 deltaPosition { get; private set; }
@@ -137,7 +142,7 @@ public sealed class Animator : Behaviour
         AnimatorState? state = FindState(StringToHash(stateName), ref layer, stateName);
         if (state is not null)
         {
-            float length = state.motion is null ? 1f : MathF.Max(state.motion.averageDuration, 1E-4f);
+            float length = state.motion == null ? 1f : MathF.Max(state.motion.averageDuration, 1E-4f);
             Request(state, layer, false, fixedTime / length, 0f, false, 0f);
         }
     }
@@ -159,7 +164,7 @@ public sealed class Animator : Behaviour
     {
         EnsureBound();
         AnimatorController? graph = boundGraph;
-        return graph is not null && layerIndex >= 0 && layerIndex < graph.layers.Count && graph.layers[layerIndex].stateMachine.FindState(stateID) is not null;
+        return graph != null && layerIndex >= 0 && layerIndex < graph.layers.Count && graph.layers[layerIndex].stateMachine.FindState(stateID) is not null;
     }
 
     public AnimatorStateInfo GetCurrentAnimatorStateInfo(int layerIndex)
@@ -214,13 +219,13 @@ public sealed class Animator : Behaviour
     public string GetLayerName(int layerIndex)
     {
         EnsureBound();
-        return boundGraph is not null && layerIndex >= 0 && layerIndex < boundGraph.layers.Count ? boundGraph.layers[layerIndex].name : string.Empty;
+        return boundGraph != null && layerIndex >= 0 && layerIndex < boundGraph.layers.Count ? boundGraph.layers[layerIndex].name : string.Empty;
     }
 
     public int GetLayerIndex(string layerName)
     {
         EnsureBound();
-        for (int i = 0; boundGraph is not null && i < boundGraph.layers.Count; i++)
+        for (int i = 0; boundGraph != null && i < boundGraph.layers.Count; i++)
         {
             if (boundGraph.layers[i].name == layerName)
             {
@@ -273,11 +278,22 @@ public sealed class Animator : Behaviour
     /// <summary>Steps this animator by hand, outside the frame's animation pass.</summary>
     public void Update(float deltaTime) => Step(deltaTime);
 
-    protected internal override void Awake() => EnsureBound();
+    /// <summary>Binds again now the hierarchy is complete, keeping anything set while it was being built.</summary>
+    protected internal override void Awake()
+    {
+        if (controller != null && boundGraph != null && ReferenceEquals(boundController, controller))
+        {
+            Bind(resetState: false);
+        }
+        else
+        {
+            EnsureBound();
+        }
+    }
 
     protected internal override void OnEnable()
     {
-        if (wasDisabled && !keepAnimatorStateOnDisable && boundGraph is not null)
+        if (wasDisabled && !keepAnimatorStateOnDisable && boundGraph != null)
         {
             Parameters.ResetToDefaults(boundGraph);
             ResetLayers();
@@ -304,7 +320,7 @@ public sealed class Animator : Behaviour
     {
         EnsureBound();
         AnimatorController? graph = boundGraph;
-        if (graph is null || isDestroyed)
+        if (graph == null || isDestroyed)
         {
             return;
         }
@@ -390,9 +406,9 @@ public sealed class Animator : Behaviour
 
     private void EnsureBound()
     {
-        if (controller is null)
+        if (controller == null)
         {
-            if (boundGraph is not null)
+            if (boundGraph != null)
             {
                 Bind(resetState: true);
             }
@@ -400,21 +416,21 @@ public sealed class Animator : Behaviour
             return;
         }
 
-        if (!ReferenceEquals(boundController, controller) || boundVersion != controller.Version || boundGraph is null)
+        if (!ReferenceEquals(boundController, controller) || boundVersion != controller.Version || boundGraph == null)
         {
-            Bind(resetState: !ReferenceEquals(boundController, controller) || boundGraph is null);
+            Bind(resetState: !ReferenceEquals(boundController, controller) || boundGraph == null);
         }
     }
 
     private void Bind(bool resetState)
     {
         AnimatorController? previousGraph = boundGraph;
-        AnimatorController? graph = controller?.Graph;
-        if (!HasOwner || graph is null)
+        AnimatorController? graph = controller == null ? null : controller.Graph;
+        if (!HasOwner || graph == null)
         {
             boundGraph = null;
             boundController = controller;
-            boundVersion = controller?.Version ?? -1;
+            boundVersion = controller == null ? -1 : controller.Version;
             Layers = Array.Empty<LayerPlayer>();
             return;
         }
@@ -431,7 +447,7 @@ public sealed class Animator : Behaviour
             keep[i] = Layers[i].current.IsPlaying ? (Layers[i].current.State, Layers[i].current.normalizedTime) : (null, 0f);
         }
 
-        Binding.Build(transform, controller!, graph, rootMotionBonePath, this);
+        Binding.Build(transform, controller!, graph, rootMotionBonePath, this, warnMissing: awoken);
         pose.Resize(Binding.bones.Length);
         Parameters.Bind(graph, keepValues: !resetState, previousGraph);
         boundGraph = graph;
@@ -489,7 +505,7 @@ public sealed class Animator : Behaviour
             return Layers[layerIndex];
         }
 
-        if (boundGraph is not null)
+        if (boundGraph != null)
         {
             Debug.LogWarning($"Animator on '{gameObject.name}' has no layer {layerIndex}.");
         }
@@ -506,7 +522,7 @@ public sealed class Animator : Behaviour
         AnimatorState? state = FindState(hash, ref layer, name);
         if (state is not null)
         {
-            float length = state.motion is null ? 1f : MathF.Max(state.motion.averageDuration, 1E-4f);
+            float length = state.motion == null ? 1f : MathF.Max(state.motion.averageDuration, 1E-4f);
             Request(state, layer, true, fixedTimeOffset / length, seconds, true, normalizedTransitionTime);
         }
     }
@@ -536,7 +552,7 @@ public sealed class Animator : Behaviour
     {
         EnsureBound();
         AnimatorController? graph = boundGraph;
-        if (graph is null)
+        if (graph == null)
         {
             Debug.LogWarning($"Animator on '{gameObject.name}' has no controller; cannot play state '{name ?? hash.ToString(System.Globalization.CultureInfo.InvariantCulture)}'.");
             return null;
@@ -561,7 +577,7 @@ public sealed class Animator : Behaviour
     {
         EnsureBound();
         AnimatorController? graph = boundGraph;
-        int i = graph?.ParameterIndex(hash) ?? -1;
+        int i = graph == null ? -1 : graph.ParameterIndex(hash);
         if (i >= 0 && Parameters.types[i] == type)
         {
             return i;
@@ -621,7 +637,7 @@ public sealed class Animator : Behaviour
     private bool GetBool(int id, string? name)
     {
         EnsureBound();
-        int i = boundGraph?.ParameterIndex(id) ?? -1;
+        int i = boundGraph == null ? -1 : boundGraph.ParameterIndex(id);
         if (i >= 0 && Parameters.types[i] == AnimatorControllerParameterType.Trigger)
         {
             return Parameters.bools[i];

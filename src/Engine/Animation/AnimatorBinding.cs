@@ -38,7 +38,7 @@ internal sealed class AnimatorBinding
     /// <summary>Forgets behaviour copies, for a different controller.</summary>
     public void ForgetBehaviours() => behaviourCopies.Clear();
 
-    public void Build(Transform root, RuntimeAnimatorController controller, AnimatorController graph, string rootMotionPath, Animator owner)
+    public void Build(Transform root, RuntimeAnimatorController controller, AnimatorController graph, string rootMotionPath, Animator owner, bool warnMissing)
     {
         graph.Prepare();
         var clipBindings = new Dictionary<AnimationClip, ClipBinding>();
@@ -56,7 +56,7 @@ internal sealed class AnimatorBinding
             }
 
             Transform? t = BonePath.Resolve(root, path);
-            if (t is null)
+            if (t == null)
             {
                 if (!missing.Contains(path))
                 {
@@ -162,8 +162,9 @@ internal sealed class AnimatorBinding
         rootBone = boneIndex.TryGetValue(rootMotionPath, out int rb) ? rb : -1;
         CaptureRestPose();
         BuildMasks(layers);
-        foreach (string path in missing)
+        for (int i = 0; warnMissing && i < missing.Count; i++)
         {
+            string path = missing[i];
             Debug.LogWarning($"Animator on '{owner.gameObject.name}' has no bone at path '{path}'; curves for it are ignored.");
         }
     }

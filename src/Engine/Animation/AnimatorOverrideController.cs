@@ -34,7 +34,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         get => overrides.TryGetValue(originalClipName, out AnimationClip? clip) ? clip : null;
         set
         {
-            if (value is null)
+            if (value == null)
             {
                 overrides.Remove(originalClipName);
             }
@@ -58,7 +58,11 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         get
         {
             var clips = new List<AnimationClip>();
-            Graph?.CollectClips(clips);
+            if (Graph != null)
+            {
+                Graph.CollectClips(clips);
+            }
+
             for (int i = 0; i < clips.Count; i++)
             {
                 clips[i] = Resolve(clips[i]);
@@ -68,9 +72,9 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
         }
     }
 
-    internal override AnimatorController? Graph => baseController?.Graph;
+    internal override AnimatorController? Graph => baseController == null ? null : baseController.Graph;
 
-    internal override int Version => ownVersion + (baseController?.Version ?? 0);
+    internal override int Version => ownVersion + (baseController == null ? 0 : baseController.Version);
 
     internal override AnimationClip Resolve(AnimationClip original)
     {
@@ -79,7 +83,7 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
             return replacement;
         }
 
-        return baseController is null ? original : baseController.Resolve(original);
+        return baseController == null ? original : baseController.Resolve(original);
     }
 
     /// <summary>Each original clip of the graph with its replacement (none when not replaced).</summary>
@@ -87,7 +91,11 @@ public sealed class AnimatorOverrideController : RuntimeAnimatorController
     {
         results.Clear();
         var clips = new List<AnimationClip>();
-        Graph?.CollectClips(clips);
+        if (Graph != null)
+        {
+            Graph.CollectClips(clips);
+        }
+
         foreach (AnimationClip clip in clips)
         {
             results.Add(new KeyValuePair<AnimationClip, AnimationClip?>(clip, this[clip.name]));

@@ -37,7 +37,7 @@ internal static class VirtualCameras
         {
             if (ReferenceEquals(Overrides[i].Owner, owner))
             {
-                if (camera is not null && ReferenceEquals(Overrides[i].Camera, camera))
+                if (camera != null && ReferenceEquals(Overrides[i].Camera, camera))
                 {
                     return;
                 }
@@ -46,7 +46,7 @@ internal static class VirtualCameras
             }
         }
 
-        if (camera is not null)
+        if (camera != null)
         {
             Overrides.Add((owner, camera));
         }
@@ -73,7 +73,7 @@ internal static class VirtualCameras
                 continue;
             }
 
-            if (best is null || c.priority > best.priority || (c.priority == best.priority && c.activationOrder > best.activationOrder))
+            if (best == null || c.priority > best.priority || (c.priority == best.priority && c.activationOrder > best.activationOrder))
             {
                 best = c;
             }

@@ -224,7 +224,7 @@ public sealed class NavMeshAgent : Behaviour
         span = found;
         simulated = point;
         ResetPath();
-        WriteTransform(force: true);
+        WriteTransform();
         return true;
     }
 
@@ -244,7 +244,7 @@ public sealed class NavMeshAgent : Behaviour
             nextCorner = Math.Min(linkCorner + 2, ownPath.cornerCount - 1);
         }
 
-        WriteTransform(force: true);
+        WriteTransform();
     }
 
     public bool FindClosestEdge(out NavMeshHit hit) => NavMesh.FindClosestEdge(simulated, out hit, areaMask);
@@ -265,7 +265,7 @@ public sealed class NavMeshAgent : Behaviour
 
         if (span >= 0)
         {
-            WriteTransform(force: true);
+            WriteTransform();
         }
 
         NavMeshAgents.Add(this);
@@ -299,7 +299,7 @@ public sealed class NavMeshAgent : Behaviour
 
         if (!onLink && hasPath && NextLink(out ResolvedLink next, out int corner))
         {
-            float reach = MathF.Max(radius, 0.3f) + ((surface?.cellSize ?? 0.5f) * 0.5f);
+            float reach = MathF.Max(radius, 0.3f) + ((surface is null ? 0.5f : surface.cellSize) * 0.5f);
             Vector3 d = next.start - simulated;
             if ((d.X * d.X) + (d.Z * d.Z) <= reach * reach && MathF.Abs(d.Y) <= MathF.Max(height * 0.5f, 0.5f))
             {
@@ -561,13 +561,8 @@ public sealed class NavMeshAgent : Behaviour
         lastWritten = now;
     }
 
-    private void WriteTransform(bool force = false)
+    private void WriteTransform()
     {
-        if (!updatePosition && !force)
-        {
-            return;
-        }
-
         if (!updatePosition)
         {
             return;

@@ -34,7 +34,7 @@ internal sealed class SourceRasterizer
         Vector3 min, max;
         switch (source.shape)
         {
-            case NavMeshBuildSourceShape.Mesh when source.sourceMesh is not null:
+            case NavMeshBuildSourceShape.Mesh when source.sourceMesh != null:
                 Bounds local = source.sourceMesh.bounds;
                 min = local.min;
                 max = local.max;
@@ -98,7 +98,7 @@ internal sealed class SourceRasterizer
     private void AddMesh(in NavMeshBuildSource source)
     {
         Mesh? mesh = source.sourceMesh;
-        if (mesh is null)
+        if (mesh == null)
         {
             Debug.LogWarning("A navigation bake source of shape Mesh has no mesh; it is skipped.");
             return;

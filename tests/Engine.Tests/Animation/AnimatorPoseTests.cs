@@ -34,6 +34,29 @@ public sealed class AnimatorPoseTests : IDisposable
     }
 
     [Fact]
+    public void ATemplateMayAddItsBonesAfterTheAnimator()
+    {
+        var controller = new AnimatorController();
+        controller.AddParameter("Speed", AnimatorControllerParameterType.Float);
+        controller.AddState("Idle", AnimationRig.Hold("Idle", 4f));
+        Template robot = Templates.Register("Robot", () =>
+        {
+            var root = new GameObject("Robot");
+            Animator animator = AnimationRig.Animate(root, controller);
+            animator.SetFloat("Speed", 2f);
+            new GameObject("Body").transform.SetParent(root.transform, false);
+            return root;
+        });
+        using var log = new Logging.LogCapture();
+
+        GameObject copy = EngineObject.Instantiate(robot);
+        host.Step();
+        Assert.Equal(4f, copy.transform.Find("Body")!.localPosition.X, 4);
+        Assert.Equal(2f, copy.GetComponent<Animator>()!.GetFloat("Speed"));
+        Assert.Empty(log.Warnings);
+    }
+
+    [Fact]
     public void OverrideControllerSwapsClipsByOriginalName()
     {
         var controller = new AnimatorController();

@@ -136,11 +136,38 @@ public sealed class NavMeshQueryTests : IDisposable
     }
 
     [Fact]
+    public void EachSceneKeepsOnlyTheSurfaceItBakes()
+    {
+        var collector = new Ground();
+        SceneManager.Register("City", _ => NavMesh.Bake(NavWorlds.Settings(), collector, ~0));
+        SceneManager.Register("Menu", _ => { });
+        SceneManager.LoadScene("City");
+        host.Step();
+        Assert.NotNull(NavMesh.data);
+        Assert.Equal(~0, collector.AskedMask);
+
+        SceneManager.LoadScene("Menu");
+        host.Step();
+        Assert.Null(NavMesh.data);
+    }
+
+    [Fact]
     public void ResetClearsTheSurface()
     {
         NavWorlds.FloorAndIsland();
         Assert.NotNull(NavMesh.data);
         host.Dispose();
         Assert.Null(NavMesh.data);
+    }
+
+    private sealed class Ground : INavMeshSourceCollector
+    {
+        public int AskedMask { get; private set; }
+
+        public void CollectSources(int layerMask, List<NavMeshBuildSource> results)
+        {
+            AskedMask = layerMask;
+            results.Add(NavMeshBuildSource.Quad(Vector3.Zero, new Vector2(10f, 10f)));
+        }
     }
 }

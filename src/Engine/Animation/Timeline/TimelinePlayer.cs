@@ -61,7 +61,7 @@ public sealed class TimelinePlayer : Behaviour
 
     private float currentTime;
 
-    public float duration => asset?.duration ?? 0f;
+    public float duration => asset == null ? 0f : asset.duration;
 
     public event Action<TimelinePlayer>? played;
 
@@ -110,7 +110,7 @@ public sealed class TimelinePlayer : Behaviour
 
     public void Play()
     {
-        if (asset is null)
+        if (asset == null)
         {
             Debug.LogWarning($"Timeline player on '{gameObject.name}' has no asset to play.");
             return;
@@ -169,7 +169,7 @@ public sealed class TimelinePlayer : Behaviour
 
     protected internal override void Start()
     {
-        if (playOnAwake && asset is not null && state == PlayState.Stopped)
+        if (playOnAwake && asset != null && state == PlayState.Stopped)
         {
             Play();
         }
@@ -179,7 +179,7 @@ public sealed class TimelinePlayer : Behaviour
 
     internal void StepFrame()
     {
-        if (state != PlayState.Playing || asset is null)
+        if (state != PlayState.Playing || asset == null)
         {
             return;
         }
@@ -218,7 +218,7 @@ public sealed class TimelinePlayer : Behaviour
 
     private void Apply(float t, bool fireSignals)
     {
-        if (asset is null)
+        if (asset == null)
         {
             return;
         }
@@ -310,7 +310,7 @@ public sealed class TimelinePlayer : Behaviour
     private void RememberActivation()
     {
         activeBeforePlay.Clear();
-        if (asset is null)
+        if (asset == null)
         {
             return;
         }
@@ -326,7 +326,7 @@ public sealed class TimelinePlayer : Behaviour
 
     private void FinishTracks()
     {
-        if (asset is null)
+        if (asset == null)
         {
             return;
         }
