@@ -11,9 +11,6 @@ public sealed class AnimationClip : Motion
     private readonly List<BoneCurves> bones = new();
     private readonly List<AnimationEvent> eventList = new();
     private float explicitLength = -1f;
-    private Transform? sampledRoot;
-    private Transform?[] sampledBones = Array.Empty<Transform?>();
-    private int sampledVersion = -1;
 
     public AnimationClip(string name = "Clip") => this.name = name;
 
@@ -146,18 +143,18 @@ public sealed class AnimationClip : Motion
             return;
         }
 
+        // Bones are looked up on every call: a clip outlives scenes and must not hold on to their objects.
         Transform root = go.transform;
-        ResolveSampledBones(root);
         float t = WrapTime(time);
         for (int i = 0; i < bones.Count; i++)
         {
-            Transform? bone = sampledBones[i];
-            if (bone is null || bone.isDestroyed)
+            BoneCurves c = bones[i];
+            Transform? bone = BonePath.Resolve(root, c.path);
+            if (bone == null)
             {
                 continue;
             }
 
-            BoneCurves c = bones[i];
             if (c.localPosition is not null)
             {
                 bone.localPosition = c.localPosition.Evaluate(t);
@@ -172,28 +169,6 @@ public sealed class AnimationClip : Motion
             {
                 bone.localScale = c.localScale.Evaluate(t);
             }
-        }
-    }
-
-    private void ResolveSampledBones(Transform root)
-    {
-        bool stale = !ReferenceEquals(sampledRoot, root) || sampledVersion != version || sampledBones.Length != bones.Count;
-        for (int i = 0; !stale && i < sampledBones.Length; i++)
-        {
-            stale = sampledBones[i] is { isDestroyed: true };
-        }
-
-        if (!stale)
-        {
-            return;
-        }
-
-        sampledRoot = root;
-        sampledVersion = version;
-        sampledBones = new Transform?[bones.Count];
-        for (int i = 0; i < bones.Count; i++)
-        {
-            sampledBones[i] = BonePath.Resolve(root, bones[i].path);
         }
     }
 

@@ -31,6 +31,22 @@ internal sealed class AnimatorBinding
 
     public int rootBone = -1;
 
+    private ClipBinding[] allClips = Array.Empty<ClipBinding>();
+
+    /// <summary>True when a bound clip's curves were edited since.</summary>
+    public bool ClipsChanged()
+    {
+        for (int i = 0; i < allClips.Length; i++)
+        {
+            if (allClips[i].clipVersion != allClips[i].clip.version)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
+
     public IEnumerable<StateMachineBehaviour> Behaviours => behaviourCopies.Values;
 
     public StateBinding? StateOf(AnimatorState state) => states.TryGetValue(state, out StateBinding? b) ? b : null;
@@ -156,6 +172,7 @@ internal sealed class AnimatorBinding
             }
         }
 
+        allClips = [.. clipBindings.Values];
         bones = boneList.ToArray();
         paths = pathList.ToArray();
         channels = channelList.ToArray();

@@ -7,7 +7,11 @@ internal sealed class ClipBinding
     {
         this.clip = clip;
         this.boneOfCurve = boneOfCurve;
+        clipVersion = clip.version;
     }
+
+    /// <summary>The clip's curve version when bound; a later edit of the clip needs a new binding.</summary>
+    public int clipVersion { get; }
 
     public AnimationClip clip { get; }
 

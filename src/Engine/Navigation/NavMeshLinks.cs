@@ -26,7 +26,7 @@ internal static class NavMeshLinks
     {
         int id = ++nextId;
         Links[id] = (data, owner);
-        version++;
+        Changed();
         return id;
     }
 
@@ -35,7 +35,7 @@ internal static class NavMeshLinks
         if (Links.TryGetValue(id, out (NavMeshLinkData Data, OffMeshLink? Owner) entry))
         {
             Links[id] = (data, entry.Owner);
-            version++;
+            Changed();
         }
     }
 
@@ -43,7 +43,7 @@ internal static class NavMeshLinks
     {
         if (Links.Remove(id))
         {
-            version++;
+            Changed();
         }
     }
 
@@ -89,12 +89,18 @@ internal static class NavMeshLinks
         return resolved;
     }
 
+    /// <summary>Drops the resolved set at once, so it holds no link components that are gone.</summary>
+    private static void Changed()
+    {
+        version++;
+        resolved = ResolvedLinkSet.Empty;
+        resolvedData = -1;
+    }
+
     private static void Reset()
     {
         Links.Clear();
         Warned.Clear();
-        version++;
-        resolved = ResolvedLinkSet.Empty;
-        resolvedData = -1;
+        Changed();
     }
 }

@@ -135,6 +135,30 @@ public sealed class NavMeshQueryTests : IDisposable
         Assert.Equal(NavMesh.Jump, NavMesh.GetAreaFromName("Jump"));
     }
 
+    [Theory]
+    [InlineData(0f, NavMeshPathStatus.PathComplete)]
+    [InlineData(5.5f, NavMeshPathStatus.PathPartial)]
+    public void RampsUpToAPlatformAreWalkableOnlyWithinTheSlopeLimit(float rampStartX, NavMeshPathStatus expected)
+    {
+        var bottom = new Vector3(rampStartX, 0f, 0f);
+        var top = new Vector3(7f, 2f, 0f);
+        Vector3 along = top - bottom;
+        Matrix4x4 pose = Matrix4x4.CreateRotationZ(MathF.Atan2(along.Y, along.X)) * Matrix4x4.CreateTranslation((bottom + top) * 0.5f);
+        NavMesh.Bake(NavWorlds.Settings(),
+        [
+            NavMeshBuildSource.Quad(new Vector3(-4f, 0f, 0f), new Vector2(22f, 20f)),
+            NavMeshBuildSource.Quad(pose, new Vector2(along.Length(), 4f)),
+            NavMeshBuildSource.Box(new Vector3(10f, 1f, 0f), new Vector3(6f, 2f, 6f)),
+        ]);
+
+        NavMesh.CalculatePath(new Vector3(-8f, 0f, 0f), new Vector3(10f, 2f, 0f), NavMesh.AllAreas, path);
+        Assert.Equal(expected, path.status);
+        if (expected == NavMeshPathStatus.PathComplete)
+        {
+            Assert.Equal(2f, path.corners[^1].Y, 2);
+        }
+    }
+
     [Fact]
     public void EachSceneKeepsOnlyTheSurfaceItBakes()
     {
