@@ -17,7 +17,6 @@ public sealed partial class NavMeshAgent : Behaviour
     private int span = -1;
     private Vector3 simulated;
     private Vector3 lastWritten;
-    private bool written;
     private bool warnedOffSurface;
     private int nextCorner;
     private float currentSpeed;
@@ -255,8 +254,8 @@ public sealed partial class NavMeshAgent : Behaviour
     {
         surface = null;
         span = -1;
-        written = false;
-        Place(transform.position - (Vector3.UnitY * baseOffset));
+        lastWritten = transform.position;
+        Place(lastWritten - (Vector3.UnitY * baseOffset));
         if (span < 0 && !warnedOffSurface)
         {
             warnedOffSurface = true;
@@ -422,9 +421,10 @@ public sealed partial class NavMeshAgent : Behaviour
         simulated = NavMeshLocator.Locate(surface, position, reach, vertical, areaMask, out span, out Vector3 point) ? point : position;
     }
 
+    /// <summary>A transform moved by something else puts the agent where it now stands; an agent off the surface tries again each time it is moved.</summary>
     private void FollowOutsideMove()
     {
-        if (!updatePosition || !written)
+        if (!updatePosition)
         {
             return;
         }
@@ -458,6 +458,5 @@ public sealed partial class NavMeshAgent : Behaviour
         Vector3 p = simulated + (Vector3.UnitY * baseOffset);
         transform.position = p;
         lastWritten = p;
-        written = true;
     }
 }

@@ -124,6 +124,22 @@ public sealed class NavMeshAgentTests : IDisposable
     }
 
     [Fact]
+    public void AnAgentOffTheSurfaceJoinsItOnceMovedOntoIt()
+    {
+        using var log = new Logging.LogCapture();
+        NavMeshAgent agent = Agent(new Vector3(5f, 10f, 5f));
+        Assert.False(agent.isOnNavMesh);
+        Assert.False(agent.SetDestination(Vector3.Zero));
+        Assert.NotEmpty(log.Warnings);
+
+        host.Step();
+        agent.transform.position = new Vector3(5f, 0.5f, 5f);
+        host.Step();
+        Assert.True(agent.isOnNavMesh);
+        Assert.True(agent.SetDestination(new Vector3(12f, 0f, 12f)));
+    }
+
+    [Fact]
     public void WithoutUpdatePositionOnlyNextPositionMoves()
     {
         NavMeshAgent agent = Agent(new Vector3(-10f, 0f, 8f));
