@@ -9,7 +9,11 @@ internal sealed unsafe class SceneShader : IDisposable
 {
     private readonly RlMaterial material;
     private readonly Shader shader;
+    private const string DissolveProperty = "_Dissolve";
+    private const string ObjectScaleProperty = "_ObjScale";
     private readonly int emissionLoc;
+    private readonly int dissolveLoc;
+    private readonly int objScaleLoc;
     private readonly int sunDirectionLoc;
     private readonly int sunColorLoc;
     private readonly int ambientLoc;
@@ -28,6 +32,8 @@ internal sealed unsafe class SceneShader : IDisposable
         }
 
         emissionLoc = Raylib.GetShaderLocation(shader, "emission");
+        dissolveLoc = Raylib.GetShaderLocation(shader, "dissolve");
+        objScaleLoc = Raylib.GetShaderLocation(shader, "objScale");
         sunDirectionLoc = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColorLoc = Raylib.GetShaderLocation(shader, "sunColor");
         ambientLoc = Raylib.GetShaderLocation(shader, "ambientColor");
@@ -69,6 +75,8 @@ internal sealed unsafe class SceneShader : IDisposable
         material.Maps[(int)MaterialMapIndex.Diffuse].Color =
             surface.transparent ? RaylibColors.WithAlpha(surface.color) : RaylibColors.Opaque(surface.color);
         SetVec3(emissionLoc, Rgb(surface.emission));
+        Raylib.SetShaderValue(shader, dissolveLoc, surface.HasProperty(DissolveProperty) ? surface.GetFloat(DissolveProperty) : 1f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, objScaleLoc, surface.HasProperty(ObjectScaleProperty) ? surface.GetFloat(ObjectScaleProperty) : 1f, ShaderUniformDataType.Float);
     }
 
     public void Dispose()

@@ -22,10 +22,12 @@ internal static class SceneShaderSource
         // Eye-space position rather than its length: a length interpolated across a big
         // triangle (the ground) would be wrong everywhere between its far corners.
         out vec3 fragEye;
+        out vec3 fragLocal;
 
         void main()
         {
             vec4 world = matModel * vec4(vertexPosition, 1.0);
+            fragLocal = vertexPosition;
             fragNormal = (matNormal * vec4(vertexNormal, 0.0)).xyz;
             fragColor = vertexColor;
             fragEye = (matView * world).xyz;
@@ -38,8 +40,12 @@ internal static class SceneShaderSource
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragEye;
+        in vec3 fragLocal;
 
         uniform vec4 colDiffuse;
+        // 0 hidden to 1 shown; the pattern is sized by the object's scale so it looks the same on any model.
+        uniform float dissolve;
+        uniform float objScale;
         uniform vec3 emission;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
@@ -70,12 +76,39 @@ internal static class SceneShaderSource
             return 1.0;
         }
 
+        float Hash(vec3 p)
+        {
+            return fract(sin(dot(p, vec3(127.1, 311.7, 74.7))) * 43758.5453);
+        }
+
+        float Noise(vec3 p)
+        {
+            vec3 i = floor(p);
+            vec3 f = fract(p);
+            f = f * f * (3.0 - 2.0 * f);
+            float a = mix(mix(Hash(i), Hash(i + vec3(1, 0, 0)), f.x), mix(Hash(i + vec3(0, 1, 0)), Hash(i + vec3(1, 1, 0)), f.x), f.y);
+            float b = mix(mix(Hash(i + vec3(0, 0, 1)), Hash(i + vec3(1, 0, 1)), f.x), mix(Hash(i + vec3(0, 1, 1)), Hash(i + vec3(1, 1, 1)), f.x), f.y);
+            return mix(a, b, f.z);
+        }
+
         void main()
         {
+            vec3 glow = vec3(0.0);
+            if (dissolve < 0.999)
+            {
+                float pattern = Noise(fragLocal * max(objScale, 0.01) * 4.0);
+                if (pattern > dissolve)
+                {
+                    discard;
+                }
+                // A bright rim where the surface is about to appear.
+                glow = vec3(0.25, 0.85, 1.0) * (1.0 - smoothstep(0.0, 0.06, dissolve - pattern)) * 2.0;
+            }
+
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -sunDirection), 0.0);
             vec4 base = colDiffuse * fragColor;
-            vec3 lit = base.rgb * (ambientColor + sunColor * lambert) + emission;
+            vec3 lit = base.rgb * (ambientColor + sunColor * lambert) + emission + glow;
             finalColor = vec4(mix(fogColor, lit, Visibility(length(fragEye))), base.a);
         }
         """;
