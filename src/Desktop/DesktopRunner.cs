@@ -69,6 +69,7 @@ internal static class DesktopRunner
                 Application.identifier = DeviceInfo.identifier;
                 ContentRegistry.RegisterAll();
                 SceneManager.Register(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build);
+                SceneManager.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
                 if (!SceneManager.IsRegistered(options.Scene))
                 {
                     console.WriteLine($"mechvale: there is no scene named '{options.Scene}'");

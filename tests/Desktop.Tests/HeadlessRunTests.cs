@@ -20,6 +20,20 @@ public sealed class HeadlessRunTests : IDisposable
     }
 
     [Theory]
+    [InlineData("playground")]
+    [InlineData("ui-gallery")]
+    [InlineData("Placeholder")]
+    public void EveryDeveloperSceneRunsHeadlessWithoutErrors(string scene)
+    {
+        GameRun run = Run("--headless", "--frames", "120", "--scene", scene, "--data-dir", folder.File("data"));
+
+        Assert.True(run.ExitCode == 0, run.ToString());
+        string log = File.ReadAllText(folder.File("data/mechvale.log"));
+        Assert.DoesNotContain("[Exception]", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("Exception:", log, StringComparison.Ordinal);
+    }
+
+    [Theory]
     [InlineData(0, "Usage: mechvale", "--help")]
     [InlineData(2, "unknown option '--bogus'", "--bogus")]
     [InlineData(2, "--frames needs a value", "--headless", "--frames")]
