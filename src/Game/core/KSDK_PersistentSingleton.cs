@@ -14,12 +14,7 @@ public abstract class KSDK_PersistentSingleton<T> : Behaviour
         {
             if (_instance == null)
             {
-                _instance = FindObjectOfType<T>();
-            }
-
-            if (_instance == null)
-            {
-                _instance = new GameObject(typeof(T).Name).AddComponent<T>();
+                _instance = SceneComponents.FindOrCreate<T>();
             }
 
             return _instance;
