@@ -1,5 +1,6 @@
 using Mechvale.Content.Scenes;
 using Mechvale.Engine;
+using Mechvale.Engine.Localization;
 
 namespace Mechvale.Content;
 
@@ -10,6 +11,7 @@ public static class ContentRegistry
     public static void RegisterAll()
     {
         ContentData.Register();
+        LocalizationManager.AddLanguage("English", "en");
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
     }
