@@ -20,11 +20,13 @@ public sealed class WeaponDoDamage : Behaviour
         }
     }
 
-    protected override void OnTriggerEnter(Collider other)
+    protected override void OnTriggerEnter(Collider other) => Strike(other.gameObject);
+
+    internal void Strike(GameObject other)
     {
         CharacterBase? owner = characterBase;
-        CharacterBase? target = other.gameObject.GetComponent<CharacterBase>();
-        if (owner == null || target == null || target == owner || other.gameObject.layer == currentLayerMask)
+        CharacterBase? target = other.GetComponent<CharacterBase>();
+        if (owner == null || target == null || target == owner || other.layer == currentLayerMask)
         {
             return;
         }
