@@ -1,0 +1,55 @@
+using Mechvale.Engine;
+using Mechvale.Manager;
+
+/// <summary>The play camera: follows the active body and swings behind the robot for a while after each punch.</summary>
+public class PlayerFollowCamera : FreeLookCameraController
+{
+    public const float RecentreSeconds = 2f;
+
+    public OrbitCamera? freeLook;
+    public RobotController? robotController;
+
+    private Coroutine? attackRoutineCached;
+    private Transform? followed;
+
+    public void AttackButtonListener()
+    {
+        if (attackRoutineCached != null)
+        {
+            attackRoutineCached.Stop();
+        }
+
+        SetRecentring(true);
+        attackRoutineCached = this.CallWithDelay(() => SetRecentring(false), RecentreSeconds);
+    }
+
+    protected override void LateUpdate()
+    {
+        base.LateUpdate();
+        FollowActiveBody();
+    }
+
+    private void FollowActiveBody()
+    {
+        PlayerManager? player = PlayerManager.Instance;
+        Transform? body = player != null ? player.GetPlayerTransform() : null;
+        if (freeLook == null || body == followed)
+        {
+            return;
+        }
+
+        followed = body;
+        Transform? target = body != null ? body.Find("CameraTarget") : null;
+        freeLook.follow = target != null ? target : body;
+        freeLook.lookAt = freeLook.follow;
+    }
+
+    private void SetRecentring(bool on)
+    {
+        if (freeLook != null)
+        {
+            freeLook.yAxis.recentering.enabled = on;
+            freeLook.xAxis.recentering.enabled = on;
+        }
+    }
+}

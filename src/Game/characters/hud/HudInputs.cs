@@ -1,0 +1,13 @@
+using Mechvale.Manager;
+
+namespace Mechvale.UI;
+
+/// <summary>Where a HUD control finds the scene's input state when it is created.</summary>
+public static class HudInputs
+{
+    public static PlayerInputs? Find()
+    {
+        PlayerManager? player = PlayerManager.Instance;
+        return player != null && player.input != null ? player.input : null;
+    }
+}

@@ -1,0 +1,132 @@
+using System.Numerics;
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+using Mechvale.UI;
+
+/// <summary>
+/// Keyboard, mouse and pad into the same input state the on-screen controls write. Priced and
+/// timed actions press the HUD's own controls, and only those on screen, so their rules hold.
+/// </summary>
+public sealed class PlayerKeyboardInput : Behaviour
+{
+    public PlayerInputs? playerInputs;
+    public UIVirtualDashButton? dashButton;
+    public AttackButtonController? attackButton;
+    public ShootButton? shootButton;
+    public RageSkillButton? rageButton;
+    public CarTransformButton? carButton;
+    public JetTransformButton? jetButton;
+    public RobotTransformButton? robotButton;
+    public ManaButton? manaButton;
+    public JetSlider? jetSlider;
+
+    private Vector2 lastMove;
+    private Vector2 lastLook;
+
+    public void Init(PlayerInputs inputs) => playerInputs = inputs;
+
+    protected override void Awake()
+    {
+        PlayerBindings.Register();
+        if (playerInputs == null)
+        {
+            playerInputs = HudInputs.Find();
+        }
+    }
+
+    protected override void Update()
+    {
+        PlayerInputs? inputs = playerInputs;
+        if (inputs == null)
+        {
+            return;
+        }
+
+        // Written only on change, so a finger on the stick is not overwritten by idle keys.
+        Vector2 move = new(Input.GetAxisRaw("Horizontal"), Input.GetAxisRaw("Vertical"));
+        if (move != lastMove)
+        {
+            lastMove = move;
+            inputs.MoveInput(move);
+        }
+
+        Vector2 look = DeviceLook();
+        if (look != lastLook)
+        {
+            lastLook = look;
+            inputs.LookInput(look);
+        }
+
+        if (Input.GetButtonDown(PlayerBindings.Jump))
+        {
+            inputs.JumpInput(true);
+        }
+        else if (Input.GetButtonUp(PlayerBindings.Jump))
+        {
+            inputs.JumpInput(false);
+        }
+
+        if (Input.GetButtonDown(PlayerBindings.Dash) && OnScreen(dashButton))
+        {
+            dashButton!.Press();
+        }
+        else if (Input.GetButtonUp(PlayerBindings.Dash) && OnScreen(dashButton))
+        {
+            dashButton!.Release();
+        }
+
+        Click(PlayerBindings.Melee, attackButton);
+        Click(PlayerBindings.Shoot, shootButton);
+        Click(PlayerBindings.Rage, rageButton);
+        Click(PlayerBindings.ToCar, carButton);
+        Click(PlayerBindings.ToJet, jetButton);
+        Click(PlayerBindings.ToRobot, robotButton);
+        if (Input.GetButtonDown(PlayerBindings.Mana) && OnScreen(manaButton))
+        {
+            manaButton!.OnClick();
+        }
+
+        Throttle(inputs);
+    }
+
+    private static Vector2 DeviceLook()
+    {
+        Vector2 stick = new(Input.GetGamepadAxis(GamepadAxis.RightX), Input.GetGamepadAxis(GamepadAxis.RightY));
+        if (Input.GetMouseButton(PlayerBindings.LookMouseButton))
+        {
+            stick += Input.mousePositionDelta * Input.mouseSensitivity;
+        }
+
+        return stick;
+    }
+
+    private void Throttle(PlayerInputs inputs)
+    {
+        float direction = (Input.GetButton(PlayerBindings.JetUp) ? 1f : 0f) - (Input.GetButton(PlayerBindings.JetDown) ? 1f : 0f);
+        if (direction == 0f)
+        {
+            return;
+        }
+
+        float step = direction * PlayerBindings.JetThrottleRate * Time.deltaTime;
+        Slider? slider = jetSlider != null && OnScreen(jetSlider) ? jetSlider.ThisSlider : null;
+        if (slider != null)
+        {
+            slider.value += step;
+        }
+        else
+        {
+            inputs.JetForceInput(Math.Clamp(inputs.jetForce + step, 0f, 1f));
+        }
+    }
+
+    private static void Click(string action, BaseButton? button)
+    {
+        if (Input.GetButtonDown(action) && OnScreen(button))
+        {
+            button!.OnClickListenerMethod();
+        }
+    }
+
+    private static bool OnScreen(Behaviour? control) => control != null && control.isActiveAndEnabled;
+}

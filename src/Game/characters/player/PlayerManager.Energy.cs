@@ -1,0 +1,67 @@
+using DIDUvira;
+using Mechvale.Data.Task;
+using Mechvale.UI;
+
+namespace Mechvale.Manager;
+
+/// <summary>Energy: regeneration, and the spend rule that falls back on item mana.</summary>
+public sealed partial class PlayerManager
+{
+    public const float EnergyTickSeconds = 2f;
+    public const float ManaEnergy = 100f;
+
+    /// <summary>
+    /// Spends (negative) or adds energy. A spend that would leave nothing uses one item mana for
+    /// +100 energy instead and is itself not deducted; with no mana it opens the out-of-energy popup.
+    /// </summary>
+    public bool ChangeEnergyValue(float amount)
+    {
+        if (amount < 0f)
+        {
+            TaskMission.OnAddValueMission((int)MISSION_TYPE.ConsumeEnergy, -(int)amount);
+        }
+
+        if (energyBar + amount <= 0f)
+        {
+            if (UserDataManager.ItemMana <= 0)
+            {
+                ShowPopup(PopupId.OutOfEnergyPopup);
+                return false;
+            }
+
+            UserDataManager.AddItemMana(-1);
+            ChangeEnergyValue(ManaEnergy);
+            return true;
+        }
+
+        energyBar = MathF.Min(energyBar + amount, maxEnergyBar);
+        UpdateEnergyBar();
+        return true;
+    }
+
+    private void EnergyRecoverHandle()
+    {
+        energyTimer.Kill();
+        energyBar = MathF.Min(energyBar + 1f, maxEnergyBar);
+        UpdateEnergyBar();
+        energyTimer.StartCountDown(EnergyTickSeconds, null, null, EnergyRecoverHandle);
+    }
+
+    private void UpdateEnergyBar()
+    {
+        if (controlPopup != null)
+        {
+            controlPopup.UpdateEnergy(energyBar, maxEnergyBar);
+        }
+    }
+
+    private static void ShowPopup(PopupId id)
+    {
+        UIManager? popups = UIManager.Instance;
+        BasePopup? popup = popups == null ? null : popups.GetPopup(id);
+        if (popup != null)
+        {
+            popup.Show(true);
+        }
+    }
+}

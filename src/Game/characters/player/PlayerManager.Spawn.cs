@@ -1,0 +1,254 @@
+using System.Collections;
+using DIDUvira;
+using Mechvale.Characters.Robot;
+using System.Numerics;
+using Mechvale.Engine;
+using Mechvale.UI;
+using QF.Utilities;
+
+namespace Mechvale.Manager;
+
+/// <summary>Creating the three bodies of the chosen robot under the spawn root, and the scene-flow calls around it.</summary>
+public sealed partial class PlayerManager
+{
+    public const string PlayerTag = "Player";
+    public const string PlayerLayer = "Player";
+    public const int TrialLevel = 20;
+    public const int ChallengeLevel = 1;
+
+    public void InitCurrentPlayer()
+    {
+        currentCharacterState = CharacterState.Robot;
+        (RobotData? robot, SkinData? skin) = GetRobotsData();
+        if (healthBar != null)
+        {
+            healthBar.maxValue = robotStat.healthPoint;
+            healthBar.value = robotStat.healthPoint;
+        }
+
+        energyBar = robotStat.energy;
+        UpdateEnergyBar();
+        SpawnBodies(robot, skin);
+    }
+
+    /// <summary>Endless mode keeps health and energy across a map switch.</summary>
+    public void InitCurrentPlayerWithCurrentStats()
+    {
+        currentCharacterState = CharacterState.Robot;
+        (RobotData? robot, SkinData? skin) = GetRobotsData();
+        if (healthBar != null)
+        {
+            healthBar.maxValue = robotStat.healthPoint;
+            healthBar.value = UserDataManager.CurrentHealth;
+        }
+
+        energyBar = UserDataManager.CurrentMp;
+        UpdateEnergyBar();
+        SpawnBodies(robot, skin);
+    }
+
+    public void SavePlayerStats()
+    {
+        UserDataManager.CurrentHealth = healthBar != null ? healthBar.value : 0f;
+        UserDataManager.CurrentMp = energyBar;
+    }
+
+    public void ClearPlayerSpawn(Action? onComplete = null)
+    {
+        if (playerSpawnTransform != null)
+        {
+            for (int i = playerSpawnTransform.childCount - 1; i >= 0; i--)
+            {
+                Destroy(playerSpawnTransform.GetChild(i).gameObject);
+            }
+        }
+
+        onComplete?.Invoke();
+    }
+
+    public void SetPlayerTransform(Transform target)
+    {
+        if (playerSpawnTransform == null)
+        {
+            return;
+        }
+
+        playerSpawnTransform.position = target.position;
+        playerSpawnTransform.rotation = target.localRotation;
+        if (currentCharacterState == CharacterState.Car && carController != null)
+        {
+            carController.transform.localPosition = Vector3.Zero;
+        }
+        else if (currentCharacterState == CharacterState.Jet && jetController != null)
+        {
+            jetController.transform.localPosition = Vector3.Zero;
+        }
+
+        if (robotController != null)
+        {
+            robotController.transform.localPosition = Vector3.Zero;
+        }
+    }
+
+    public Transform? GetPlayerTransform() => currentCharacterState switch
+    {
+        CharacterState.Jet when jetController != null => jetController.transform,
+        CharacterState.Car when carController != null => carController.transform,
+        _ => robotController != null ? robotController.transform : null,
+    };
+
+    /// <summary>The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.</summary>
+    public (RobotData? Robot, SkinData? Skin) GetRobotsData()
+    {
+        RobotId id = UserDataManager.ChosenRobotId;
+        RobotData? robot = Robots.GetResourceData(id);
+        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
+        SceneId scene = CurrentScene;
+        int level = progress != null ? progress.level : 1;
+        SkinId skinId = progress != null ? progress.chosenSkinId : SkinId.Default;
+        if (scene == SceneId.TryCharMode)
+        {
+            level = TrialLevel;
+            skinId = UserDataManager.CurrentSelectSkinId;
+        }
+        else if (scene == SceneId.ChallengeMode)
+        {
+            level = ChallengeLevel;
+            skinId = SkinId.Default;
+            QFDebug.Log("robotStat ChallengeMode");
+        }
+
+        robotStat = robot != null ? robot.CalculateStat(level) : new RobotStat();
+        return (robot, Robots.GetSkinData(id, skinId));
+    }
+
+    public void ReviveCharacter()
+    {
+        UserDataManager.HasRevive = true;
+        Respawn();
+        if (robotController != null && robotController.animator != null)
+        {
+            robotController.animator.SetTrigger("Revive");
+            robotController.animator.SetFloat("ReviveFloat", -1f);
+        }
+
+        GameplayManager? gameplay = GameplayManager.Instance;
+        if (gameplay != null)
+        {
+            gameplay.UpdateGameplayState(GameplayState.ContinueGameplay);
+        }
+
+        StartCoroutine(ReviveSlowMotion());
+    }
+
+    public void EquipRobotInGameplay()
+    {
+        Respawn();
+        if (controlPopup != null)
+        {
+            controlPopup.UpdateUI();
+        }
+    }
+
+    public void PlayIntroGameplay()
+    {
+        SetInteractable(false);
+        TransformFromRobotToCar(() =>
+        {
+            if (carController != null)
+            {
+                carController.PlayIntroMove();
+            }
+        });
+        ChangeControlType(ControlType.Car);
+    }
+
+    private void Respawn()
+    {
+        Transform? active = GetPlayerTransform();
+        if (active != null)
+        {
+            SetPlayerTransform(active);
+        }
+
+        ClearPlayerSpawn();
+        InitCurrentPlayer();
+        ChangeControlType(ControlType.Robot);
+        currentCharacterState = CharacterState.Robot;
+    }
+
+    private IEnumerator ReviveSlowMotion()
+    {
+        SetStateTransform(true);
+        Time.timeScale = 0.6f;
+        yield return ExtensionClass.GetWaitForSecondsRealtime(2f);
+        Time.timeScale = 1f;
+        SetStateTransform(false);
+    }
+
+    private void ChangeControlType(ControlType type)
+    {
+        if (controlPopup != null)
+        {
+            controlPopup.ChangeControlType(type);
+        }
+    }
+
+    private void SpawnBodies(RobotData? robot, SkinData? skin)
+    {
+        if (robot == null || playerSpawnTransform == null)
+        {
+            return;
+        }
+
+        // Skins reach the bodies' renderers with the robot models.
+        _ = skin;
+        GameObject? robotBody = SpawnBody(robot.robotGameplayTemplate, true);
+        robotController = robotBody == null ? null : robotBody.GetComponent<RobotController>();
+        if (robotController != null)
+        {
+            robotController.Damage = (int)robotStat.attackDamage;
+            int layer = LayerMask.NameToLayer(PlayerLayer);
+            if (layer >= 0)
+            {
+                robotController.transform.SetLayer(layer);
+            }
+
+            robotController.gameObject.tag = PlayerTag;
+        }
+
+        GameObject? carBody = SpawnBody(robot.carGameplayTemplate, false);
+        carController = carBody == null ? null : carBody.GetComponent<CarController>();
+        VehicleCharacter? carFighter = carController != null ? carController.Fighter : null;
+        if (carFighter != null)
+        {
+            int a = robot.attackDamage;
+            carFighter.Damage = a + (int)(a * 0.2);
+        }
+
+        GameObject? jetBody = SpawnBody(robot.jetGameplayTemplate, false);
+        jetController = jetBody == null ? null : jetBody.GetComponent<JetController>();
+    }
+
+    private GameObject? SpawnBody(string templateName, bool active)
+    {
+        Template? template = !string.IsNullOrEmpty(templateName) && Templates.TryGet(templateName, out Template found) ? found : null;
+        if (template == null || playerSpawnTransform == null)
+        {
+            return null;
+        }
+
+        GameObject body = Instantiate(template, playerSpawnTransform);
+        body.SetActive(active);
+        return body;
+    }
+
+    private static SceneId CurrentScene
+    {
+        get
+        {
+            LoadSceneManager? loader = LoadSceneManager.Instance;
+            return loader == null ? SceneId.None : loader.CurrentSceneId;
+        }
+    }
+}
