@@ -12,5 +12,6 @@ public static class ContentRegistry
         ContentData.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        Mechvale.Content.City.CityScenes.Register();
     }
 }
