@@ -119,11 +119,12 @@ internal static class BuildingPlanner
             return null;
         }
 
-        float tall = MathF.Pow(random.Value(), 1.4f) * (0.3f + (0.7f * downtown));
+        float tall = MathF.Pow(random.Value(), 1.2f) * (0.3f + (0.7f * downtown));
         int floors = MinFloors + (int)MathF.Round(tall * (MaxFloors - MinFloors));
-        if (random.Chance(0.08f))
+        if (random.Chance(0.04f + (0.2f * downtown)))
         {
-            floors += 3;
+            // Towers stand out of the skyline, most of them downtown.
+            floors += random.Range(3, 6);
         }
 
         floors = Math.Clamp(floors, MinFloors, MaxFloors);
@@ -149,7 +150,7 @@ internal static class BuildingPlanner
             TierHeight = tier.HasValue ? top : 0f,
             Wall = wall,
             Roof = CityPalette.Mix(wall, CityPalette.Roofing, 0.55f),
-            Window = CityPalette.Mix(CityPalette.Shade(wall, 0.45f), CityPalette.Glass, 0.6f),
+            Window = CityPalette.Mix(CityPalette.Shade(wall, 0.6f), CityPalette.Glass, 0.6f),
             RoofBoxes = RoofBoxes(roof, random),
             WindowSeed = random.Range(0, int.MaxValue),
         };

@@ -9,11 +9,11 @@ public static class CityPalette
     public static readonly Color LaneMark = Color.Hex("#F4F4F0");
     public static readonly Color Sidewalk = Color.Hex("#D9D4CC");
     public static readonly Color Kerb = Color.Hex("#A9A39A");
-    public static readonly Color Yard = Color.Hex("#C9C1B4");
+    public static readonly Color Yard = Color.Hex("#A9CC88");
     public static readonly Color Court = Color.Hex("#E2DACB");
     public static readonly Color CourtLine = Color.Hex("#FAF7F0");
-    public static readonly Color PlazaLight = Color.Hex("#EFE6D4");
-    public static readonly Color PlazaDark = Color.Hex("#D8C9AE");
+    public static readonly Color PlazaLight = Color.Hex("#E6DCCB");
+    public static readonly Color PlazaDark = Color.Hex("#DACDB7");
     public static readonly Color ArenaFloor = Color.Hex("#B9B3A8");
     public static readonly Color ArenaRing = Color.Hex("#F28C28");
     public static readonly Color Stone = Color.Hex("#B4AEA4");
@@ -29,7 +29,7 @@ public static class CityPalette
     public static readonly Color Hydrant = Color.Hex("#D7263D");
     public static readonly Color Cone = Color.Hex("#F28C28");
     public static readonly Color BinGreen = Color.Hex("#2E7D5B");
-    public static readonly Color Glass = Color.Hex("#2B3A55");
+    public static readonly Color Glass = Color.Hex("#3B5478");
 
     public static readonly Color[] Leaves =
     {

@@ -24,11 +24,11 @@ public static class CityScenes
         Camera camera = Array.Find(scene.GetRootGameObjects(), go => go.name == GameplayWorld.CameraName)!.GetComponent<Camera>()!;
         camera.nearClipPlane = 5f;
         camera.farClipPlane = 2500f;
-        camera.transform.position = new Vector3(-260f, 420f, -520f);
-        camera.transform.LookAt(new Vector3(0f, 0f, -20f));
+        camera.transform.position = new Vector3(-190f, 240f, -330f);
+        camera.transform.LookAt(new Vector3(0f, 0f, -10f));
 
         // Far enough that the fog only softens the far edge of town.
-        RenderSettings.fogStartDistance = 500f;
-        RenderSettings.fogEndDistance = 1500f;
+        RenderSettings.fogStartDistance = 450f;
+        RenderSettings.fogEndDistance = 1600f;
     }
 }

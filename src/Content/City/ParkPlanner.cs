@@ -11,7 +11,7 @@ internal static class ParkPlanner
     public const float PathWidth = 3f;
     public const float HealLawnRadius = 8f;
     private const float LawnRadius = 7f;
-    private const float TreeSpacing = 6.5f;
+    private const float TreeSpacing = 5f;
 
     public static void Fill(CityLayout layout, CityBlock block, CityRandom random)
     {
@@ -79,7 +79,7 @@ internal static class ParkPlanner
                 float height = random.Range(4.5f, 8f);
                 CityTreeShape shape = random.Chance(0.6f) ? CityTreeShape.Round : CityTreeShape.Cone;
                 int tint = random.Range(0, CityPalette.Leaves.Length);
-                if (!room.Contains(at.X, at.Y) || Blocked(block, at, 2.2f, true))
+                if (!room.Contains(at.X, at.Y) || Blocked(block, at, 1.8f, true))
                 {
                     continue;
                 }
