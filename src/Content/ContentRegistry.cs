@@ -14,5 +14,6 @@ public static class ContentRegistry
         LocalizationManager.AddLanguage("English", "en");
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        Mechvale.Content.City.CityScenes.Register();
     }
 }

@@ -1,0 +1,34 @@
+using System.Numerics;
+using Mechvale.Content.Scenes;
+using Mechvale.Engine;
+
+namespace Mechvale.Content.City;
+
+/// <summary>Scenes for looking at the city on its own: at street level by day and at dusk, and from high above.</summary>
+public static class CityScenes
+{
+    public const string City = "City";
+    public const string CityDark = "CityDark";
+    public const string CityAerial = "CityAerial";
+
+    public static void Register()
+    {
+        SceneManager.Register(City, scene => GameplayWorld.Build(scene));
+        SceneManager.Register(CityDark, scene => GameplayWorld.Build(scene, theme: CityTheme.Dark));
+        SceneManager.Register(CityAerial, BuildAerial);
+    }
+
+    private static void BuildAerial(Scene scene)
+    {
+        GameplayWorld.Build(scene);
+        Camera camera = Array.Find(scene.GetRootGameObjects(), go => go.name == GameplayWorld.CameraName)!.GetComponent<Camera>()!;
+        camera.nearClipPlane = 5f;
+        camera.farClipPlane = 2500f;
+        camera.transform.position = new Vector3(-190f, 240f, -330f);
+        camera.transform.LookAt(new Vector3(0f, 0f, -10f));
+
+        // Far enough that the fog only softens the far edge of town.
+        RenderSettings.fogStartDistance = 450f;
+        RenderSettings.fogEndDistance = 1600f;
+    }
+}
