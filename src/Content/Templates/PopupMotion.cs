@@ -5,15 +5,11 @@ using Mechvale.Engine.UI;
 
 namespace Mechvale.Content.Templates;
 
-/// <summary>
-/// The house motion of popups: in from 0.8 with an overshoot in 0.25 s, out by fading in 0.15 s,
-/// the dimmed backdrop fading along.
-/// </summary>
+/// <summary>The house motion of popups: in over 0.25 s, out by fading in 0.15 s, the dimmed backdrop fading along.</summary>
 internal static class PopupMotion
 {
     public const float ShowTime = 0.25f;
     public const float HideTime = 0.15f;
-    public const float StartScale = 0.8f;
 
     public static PopupAnimationControl Control(GameObject root) => root.AddComponent<PopupAnimationControl>();
 
@@ -28,20 +24,6 @@ internal static class PopupMotion
         fade.easeShow = Ease.OutQuad;
         fade.easeHide = Ease.InQuad;
         control.popupItemList.Add(fade);
-    }
-
-    /// <summary>A panel that grows from 0.8 past its size and settles, then shrinks a little as it fades.</summary>
-    public static void Pop(PopupAnimationControl control, RectTransform panel)
-    {
-        PopupItemScale scale = panel.gameObject.AddComponent<PopupItemScale>();
-        scale.rectTransform = panel;
-        scale.showScale = Vector3.One;
-        scale.hideScale = new Vector3(StartScale);
-        scale.timeShow = ShowTime;
-        scale.timeHide = HideTime;
-        scale.easeShow = EaseCurves.Of(Ease.OutBack);
-        scale.easeHide = EaseCurves.Of(Ease.InQuad);
-        control.popupItemList.Add(scale);
     }
 
     /// <summary>A part that slides into place from an offset as the popup shows.</summary>

@@ -74,15 +74,6 @@ internal static class UiKit
     public static Button SecondaryButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label) =>
         LabelledButton(name, parent, anchor, position, size, label, Palette.Steel, Palette.White);
 
-    /// <summary>A round red button with a white cross, sitting on the panel's top right corner.</summary>
-    public static Button CloseButton(RectTransform panel, float diameter = 52f)
-    {
-        RectTransform rt = Place("Close", panel, Vector2.One, new Vector2(-diameter * 0.15f, -diameter * 0.15f), new Vector2(diameter, diameter));
-        Paint(rt, Palette.CloseRed, Sprite.Circle(diameter), raycast: true);
-        Paint(Fill("Cross", rt, diameter * 0.28f), Palette.White, Sprite.Icon(IconGlyph.Cross));
-        return rt.gameObject.AddComponent<Button>();
-    }
-
     private static Button LabelledButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, string label, Color face, Color ink)
     {
         RectTransform rt = Place(name, parent, anchor, position, size);

@@ -16,7 +16,7 @@ public partial class GameplayManager
     /// <summary>Starts the horns again, or stops them; with no horns set nothing happens at all.</summary>
     public void CarHornLoop(bool isLooping)
     {
-        if (trafficHorn.Length == 0)
+        if (trafficHorn is null || trafficHorn.Length == 0)
         {
             return;
         }

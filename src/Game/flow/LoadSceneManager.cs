@@ -15,7 +15,6 @@ public sealed partial class LoadSceneManager : Singleton<LoadSceneManager>
 {
     internal float fakeLoadTime;
     internal LoadingScreen? loadingPopup;
-    internal bool isUnloadingScene;
     internal bool isLoadingGamplayScene;
     internal bool isAlreadyCalledAOA;
     internal bool isLoadingScene;

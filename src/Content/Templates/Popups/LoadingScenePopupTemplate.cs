@@ -14,7 +14,8 @@ internal static class LoadingScenePopupTemplate
 {
     public const string Name = "LoadingScenePopup";
 
-    private const int GlowRings = 9;
+    private const int GlowRings = 6;
+    private const int BandSteps = 4;
 
     private static readonly Vector2 Bottom = new(0.5f, 0f);
     private static readonly Vector2 BarSize = new(760f, 26f);
@@ -31,6 +32,14 @@ internal static class LoadingScenePopupTemplate
         UiKit.Paint(UiKit.Fill("Background", root), Palette.Night, raycast: true);
         Glow(root);
         LoadingSkyline.Build(root);
+
+        // The bar and its texts sit on a darker band, clear of the lit windows behind.
+        for (int i = 0; i < BandSteps; i++)
+        {
+            float height = 250f - (i * 30f);
+            RectTransform band = UiKit.Place("Band", root, Bottom, new Vector2(0f, height / 2f), new Vector2(1400f, height));
+            UiKit.Paint(band, Palette.Night.WithAlpha(0.25f));
+        }
 
         RectTransform title = UiKit.Centre("Title", root, new Vector2(0f, 120f), new Vector2(1000f, 120f));
         UiKit.Write(title, "MECHVALE", TextSize.Logo, Palette.White, outline: 3f).fontStyle = FontStyle.Bold;
@@ -58,9 +67,9 @@ internal static class LoadingScenePopupTemplate
     {
         for (int i = 0; i < GlowRings; i++)
         {
-            float size = 1200f - (i * 110f);
+            float size = 1150f - (i * 150f);
             RectTransform disc = UiKit.Centre("Glow", root, new Vector2(0f, 110f), new Vector2(size * 1.6f, size));
-            UiKit.Paint(disc, Palette.Cyan.WithAlpha(0.018f), Sprite.Circle(size));
+            UiKit.Paint(disc, Palette.Cyan.WithAlpha(0.024f), Sprite.Circle(size));
         }
     }
 
