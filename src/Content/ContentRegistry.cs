@@ -1,10 +1,11 @@
 using Mechvale.Content.Scenes;
+using Mechvale.Content.Templates.Popups;
 using Mechvale.Engine;
 using Mechvale.Engine.Localization;
 
 namespace Mechvale.Content;
 
-/// <summary>Everything content gives the engine: scenes now; templates, tables and clips as they come.</summary>
+/// <summary>Everything content gives the engine: tables, scenes and popup layouts; models, clips and sounds as they come.</summary>
 public static class ContentRegistry
 {
     /// <summary>Call after the engine is initialised: initialising clears every registry.</summary>
@@ -12,7 +13,13 @@ public static class ContentRegistry
     {
         ContentData.Register();
         LocalizationManager.AddLanguage("English", "en");
+        PopupTemplates.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
+        SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
+        SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);
+        SceneManager.Register(PlayScene.EndlessMode, PlayScene.BuildEndless);
+        SceneManager.Register(PlayScene.TryCharMode, PlayScene.BuildTryChar);
+        SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         Mechvale.Content.City.CityScenes.Register();
     }

@@ -8,15 +8,26 @@ public class GameTest : IDisposable
     protected GameTest()
     {
         PlayerPrefs.UseMemory();
+        ServiceFlags.Reset();
         Host = new EngineHost();
+        PlatformLog.LineWritten += CaptureLine;
     }
 
     protected EngineHost Host { get; }
 
+    /// <summary>Every line logged during the test, as "Severity: text".</summary>
+    protected List<string> Logged { get; } = new();
+
+    protected IEnumerable<string> LoggedErrors => Logged.Where(line => line.StartsWith("Error:", StringComparison.Ordinal));
+
     public virtual void Dispose()
     {
+        PlatformLog.LineWritten -= CaptureLine;
         Host.Dispose();
+        ServiceFlags.Reset();
         Rng.SetSource(null);
         GC.SuppressFinalize(this);
     }
+
+    private void CaptureLine(LogSeverity severity, string text) => Logged.Add($"{severity}: {text}");
 }

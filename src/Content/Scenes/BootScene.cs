@@ -1,21 +1,50 @@
+using Mechvale.Content.Templates;
 using Mechvale.Engine;
+using Mechvale.Engine.UI;
 using Mechvale.Manager;
 
 namespace Mechvale.Content.Scenes;
 
 /// <summary>
-/// The scene the game starts in: the long-lived managers, over the stand-in world until the
-/// loading screen takes its place.
+/// The scene the game starts in. It holds the objects that live for the whole run, kept across
+/// loads: the game manager and the scene loader, and the popup registry with its canvas, the
+/// reward-effects layer over it and the one event system.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "FakeLoading";
 
+    /// <summary>Popups draw over every scene's own interface.</summary>
+    public const int PopupCanvasOrder = 10;
+
+    public const int EffectsCanvasOrder = 20;
+
     public static void Build(Scene scene)
     {
-        PlaceholderScene.Build(scene);
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Palette.Night;
 
         var managers = new GameObject("GameManager");
         managers.AddComponent<GameManager>().IsDontDestroyOnLoad = true;
+        managers.AddComponent<LoadSceneManager>().IsDontDestroyOnLoad = true;
+
+        RectTransform popups = SceneCanvas.Create("UIManager", PopupCanvasOrder);
+        UIManager registry = popups.gameObject.AddComponent<UIManager>();
+        registry.IsDontDestroyOnLoad = true;
+        registry.canvas = popups;
+        registry.dynamicUiFx = EffectsLayer(popups);
+        new GameObject("EventSystem").AddComponent<EventSystem>().transform.SetParent(popups, false);
+    }
+
+    /// <summary>Flying rewards draw over the popups, and never take a click.</summary>
+    private static RectTransform EffectsLayer(RectTransform popups)
+    {
+        RectTransform layer = UiKit.Fill("DynamicUiFx", popups);
+        Canvas canvas = layer.gameObject.AddComponent<Canvas>();
+        canvas.overrideSorting = true;
+        canvas.sortingOrder = EffectsCanvasOrder;
+        return layer;
     }
 }

@@ -1,13 +1,17 @@
 using Mechvale.Engine;
 
-/// <summary>One packaged data asset by path, loaded on first use and held.</summary>
+/// <summary>One packaged data asset by path, loaded on first use and held until the engine restarts.</summary>
 public sealed class ResourceAsset<T>
     where T : class
 {
     private readonly string path;
     private T? asset;
 
-    public ResourceAsset(string path) => this.path = path;
+    public ResourceAsset(string path)
+    {
+        this.path = path;
+        EngineLoop.ResetHooks += () => asset = null;
+    }
 
     public T? Value
     {

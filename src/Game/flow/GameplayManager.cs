@@ -1,11 +1,132 @@
 using DIDUvira;
+using Mechvale.Engine;
+using Mechvale.UI;
+using QF.Utilities;
 
 namespace Mechvale.Manager;
 
-/// <summary>Holds the gameplay state of a play scene; only the state writer exists so far.</summary>
-public class GameplayManager : Singleton<GameplayManager>
+/// <summary>
+/// The state of play in a play scene. Popups, missions, the player and the modes write it; each
+/// write runs the state's entry actions and then tells the subscribers. Continuing returns, half a
+/// second of real time later, to the last of Normal, InCombat and LoadMapProgress.
+/// </summary>
+public partial class GameplayManager : Singleton<GameplayManager>
 {
+    internal AudioClip? gameplayAudioClip;
+    internal AudioClip? mainThemeAudioClip;
+    internal AudioClip? fightAudioClip;
+    internal AudioClip[] trafficHorn = Array.Empty<AudioClip>();
+    internal GameplayState previousState = GameplayState.Setup;
+    internal PlayerManager? playerManager;
+    private Coroutine? hornRoutine;
+    internal bool isResetGameplayMusic;
+
+    /// <summary>Set and cleared by the advertisement layer: an interstitial fell due during a mission and waits for the reward screen.</summary>
+    public bool hasInterAfterWin;
+
+    /// <summary>Counts state writes, so a delayed write can tell whether another came after it was scheduled.</summary>
+    private int stateWrites;
+
+    /// <summary>Told of every state written, by any play scene's manager, after its entry action.</summary>
+    public static event Action<GameplayState>? OnGameplayStateChanged;
+
     public GameplayState gameplayState { get; private set; } = GameplayState.Setup;
 
-    public void UpdateGameplayState(GameplayState newState) => gameplayState = newState;
+    public GameplayState PreviousState => previousState;
+
+    /// <summary>True while one of the mission HUDs is up.</summary>
+    public bool IsInMission
+    {
+        get
+        {
+            UIManager? popups = UIManager.Instance;
+            return popups != null
+                && (popups.IsHasPopup(PopupId.NormalFightMissionPopup)
+                    || popups.IsHasPopup(PopupId.BossFightMissionPopup)
+                    || popups.IsHasPopup(PopupId.ShipEnergyMissionPopup)
+                    || popups.IsHasPopup(PopupId.CheckPointMissionPopup));
+        }
+    }
+
+    public void UpdateGameplayState(GameplayState newState)
+    {
+        QFDebug.Log("GameplayState " + newState);
+        gameplayState = newState;
+        stateWrites++;
+        Enter(newState);
+        OnGameplayStateChanged?.Invoke(newState);
+    }
+
+    public void PostEventLose() => UpdateGameplayState(GameplayState.FailedMission);
+
+    public void SetPreviousState(GameplayState state) => previousState = state;
+
+    public void BackToNormalSound() => PlayMusic(gameplayAudioClip);
+
+    private void Enter(GameplayState state)
+    {
+        switch (state)
+        {
+            case GameplayState.Setup:
+                StartSetup();
+                break;
+            case GameplayState.Normal:
+                if (isResetGameplayMusic)
+                {
+                    isResetGameplayMusic = false;
+                    StartGameplayMusic();
+                }
+
+                previousState = GameplayState.Normal;
+                break;
+            case GameplayState.PauseGameplay:
+                EventDispatcher.Instance.PostEvent(EventID.OnPauseGameplay);
+                break;
+            case GameplayState.ContinueGameplay:
+                EventDispatcher.Instance.PostEvent(EventID.OnContinueGameplay);
+                WriteLater(() => previousState);
+                break;
+            case GameplayState.InCombat:
+                previousState = GameplayState.InCombat;
+                PlayMusic(fightAudioClip);
+                CarHornLoop(false);
+                break;
+            case GameplayState.Revive:
+                // The player's revival belongs to the player manager, which cannot revive yet.
+                PlayMusic(fightAudioClip);
+                break;
+            case GameplayState.InMission:
+                PlayMusic(fightAudioClip);
+                CarHornLoop(false);
+                WriteLater(() => GameplayState.PauseGameplay);
+                break;
+            case GameplayState.CompleteMission:
+                HideOutOfEnergy();
+                isResetGameplayMusic = true;
+                EventDispatcher.Instance.PostEvent(EventID.CompleteMission);
+
+                // The daily task of completed missions is counted here once the task tracker exists.
+                break;
+            case GameplayState.FailedMission:
+                HideOutOfEnergy();
+                isResetGameplayMusic = true;
+                EventDispatcher.Instance.PostEvent(EventID.LoseMission);
+                break;
+            case GameplayState.LoadMapProgress:
+                // The gate sequence runs with play going on.
+                previousState = GameplayState.LoadMapProgress;
+                EventDispatcher.Instance.PostEvent(EventID.OnContinueGameplay);
+                break;
+        }
+    }
+
+    private static void HideOutOfEnergy()
+    {
+        UIManager? popups = UIManager.Instance;
+        BasePopup? popup = popups == null ? null : popups.GetBasePopup(PopupId.OutOfEnergyPopup);
+        if (popup != null)
+        {
+            popup.Hide(true);
+        }
+    }
 }

@@ -1,20 +1,129 @@
 using DIDUvira;
+using Mechvale.Engine;
+using Mechvale.UI;
+using QF.Utilities;
+using LoadingScreen = Mechvale.UI.LoadingScenePopup.LoadingScenePopup;
 
 namespace Mechvale.Manager;
 
 /// <summary>
-/// Replaces the scene behind the loading screen. Only the members the game state calls exist so
-/// far; the loaders themselves come with the loading screen.
+/// Replaces the whole scene behind the loading screen and tells the game which scene is current:
+/// a timed fake load once at boot, and a paced load for every later change. Callers name scenes by
+/// id; one load runs at a time and a request made during it is dropped.
 /// </summary>
-public sealed class LoadSceneManager : Singleton<LoadSceneManager>
+public sealed partial class LoadSceneManager : Singleton<LoadSceneManager>
 {
-    public SceneId CurrentSceneId { get; private set; } = SceneId.None;
+    internal float fakeLoadTime;
+    internal LoadingScreen? loadingPopup;
+    internal bool isLoadingGamplayScene;
+    internal bool isAlreadyCalledAOA;
+    internal bool isLoadingScene;
 
-    public SceneId PreviousSceneID { get; private set; } = SceneId.None;
+    /// <summary>Changes when a load starts, before the scene exists, so code running during the load sees the new id.</summary>
+    public SceneId CurrentSceneId { get; internal set; } = SceneId.None;
 
-    public void StartFakeLoadMainScene(Action? onCompleteAction) => NotYet(nameof(StartFakeLoadMainScene));
+    public SceneId PreviousSceneID { get; internal set; } = SceneId.None;
 
-    public void LoadScene(SceneId sceneID, Action? onComplete) => NotYet(nameof(LoadScene) + " " + sceneID);
+    public UIManager? UIManager => UIManager.Instance;
 
-    private static void NotYet(string what) => Mechvale.Engine.Debug.LogWarning("Scene loading is not available yet: " + what);
+    /// <summary>The home scene shows neither banner nor medium rectangle, and popups take their layout without advertisement space there.</summary>
+    public bool IsOffBannerAndMrecScene => CurrentSceneId == SceneId.MainHome;
+
+    public bool IsLoadingScene => isLoadingScene;
+
+    public void LoadScene(SceneId sceneID, Action? onComplete)
+    {
+        if (isLoadingScene)
+        {
+            QFDebug.Log("Duplicate LoadScene " + Scenes.SceneName(sceneID));
+            return;
+        }
+
+        TidyScreen();
+        isLoadingScene = true;
+        PreviousSceneID = CurrentSceneId;
+        QFDebug.Log("<color=yellow>PreviousSceneID: </color>" + PreviousSceneID);
+        QFDebug.Log("<color=yellow>Loading scene: </color>" + sceneID);
+        GameManager? game = GameManager.Instance;
+        if (game != null)
+        {
+            game.State = GameState.LoadingNewScene;
+        }
+
+        CurrentSceneId = sceneID;
+        ShowLoadingPopup();
+        StartCoroutine(PacedLoad(sceneID, onComplete));
+    }
+
+    /// <summary>The endless map is instantiated before play may start; other scenes go on at once.</summary>
+    public void HandleSceneLoadingAssetState(Action? onCompleteAction)
+    {
+        // The endless map's downloaded content has no manager yet; until it has, the endless scene goes on at once.
+        onCompleteAction?.Invoke();
+    }
+
+    /// <summary>Nothing a leaving scene left open stays over the loading screen.</summary>
+    private void TidyScreen()
+    {
+        UIManager? popups = UIManager.Instance;
+        if (popups == null)
+        {
+            return;
+        }
+
+        BasePopup? hud = popups.GetBasePopup(PopupId.ControlPopup);
+        if (hud != null && hud.IsShowing)
+        {
+            hud.SetInteractable(false);
+        }
+
+        HideIfLive(popups, PopupId.TaskMissionPopup, false);
+        HideIfLive(popups, PopupId.SettingPopup, true);
+        HideIfLive(popups, PopupId.OutOfEnergyPopup, true);
+        HideIfLive(popups, PopupId.ShopPopup, true);
+    }
+
+    private static void HideIfLive(UIManager popups, PopupId id, bool isDoAnimation)
+    {
+        BasePopup? popup = popups.GetBasePopup(id);
+        if (popup != null)
+        {
+            popup.Hide(isDoAnimation);
+        }
+    }
+
+    /// <summary>The loading screen of the registry, built on first request; none when the catalogue cannot build it.</summary>
+    private LoadingScreen? LoadingPopup()
+    {
+        UIManager? popups = UIManager.Instance;
+        loadingPopup = popups == null ? null : popups.GetPopup(PopupId.LoadingScenePopup) as LoadingScreen;
+        return loadingPopup;
+    }
+
+    private void ShowLoadingPopup()
+    {
+        LoadingScreen? popup = LoadingPopup();
+        if (popup != null)
+        {
+            popup.Show();
+        }
+    }
+
+    private void SetLoadingProgress(float progress)
+    {
+        if (loadingPopup != null)
+        {
+            loadingPopup.SetProgress(progress);
+        }
+    }
+
+    private void HideLoadingPopup()
+    {
+        if (loadingPopup != null)
+        {
+            loadingPopup.Hide();
+        }
+
+        loadingPopup = null;
+    }
 }

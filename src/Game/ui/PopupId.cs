@@ -45,4 +45,10 @@ public enum PopupId
     GetMoreEnergyPopup = 41,
     TaskMissionPopup = 42,
     OfferPopup = 43,
+    DoubleOfferPopup = 44,
+    ChallengeModePopup = 45,
+    FightChallengePopup = 46,
+    RewardChallengePopup = 47,
+    HoldPopup = 48,
+    AttentionInternetPopup = 49,
 }

@@ -16,6 +16,9 @@ public abstract class CharacterTest : GameTest
     protected CharacterTest()
     {
         ContentData.Register();
+
+        // No evolve bonuses unless a test asks for them, so health changes only by what the test does.
+        Resources.Register(EvolveDatas.ResourcePath, new EvolveDatas());
         Templates.Register(RobotTemplate, () => new GameObject("Robot", typeof(RobotController)));
         Templates.Register(CarTemplate, () =>
         {
@@ -60,7 +63,6 @@ public abstract class CharacterTest : GameTest
 
     public override void Dispose()
     {
-        EvolveDatas.SetForTests(EvolveBuildType.Defense, EvolveType.HpRegenRate, 0f);
         Time.timeScale = 1f;
         base.Dispose();
     }

@@ -86,7 +86,12 @@ public sealed class PlayerManagerTests : CharacterTest
     [Fact]
     public void RegenerationTicksAndStopsWhilePaused()
     {
-        EvolveDatas.SetForTests(EvolveBuildType.Defense, EvolveType.HpRegenRate, 5f);
+        var regen = new EvolveData { evolveType = EvolveType.HpRegenRate, value = 5f };
+        var defense = new EvolveBuildData { roleType = EvolveBuildType.Defense };
+        defense.evolveData.Add(regen);
+        var table = new EvolveDatas();
+        table.lstEvolveBuildData.Add(defense);
+        Resources.Register(EvolveDatas.ResourcePath, table);
         PlayerManager player = Player();
         player.InitCurrentPlayer();
         player.maxEnergyBar = player.energyBar + 2f;

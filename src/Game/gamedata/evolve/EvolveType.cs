@@ -1,4 +1,4 @@
-/// <summary>The evolve stats; the order is stored.</summary>
+/// <summary>The attributes an evolve build raises; stored in the evolve table by number.</summary>
 public enum EvolveType
 {
     CritRate = 0,

@@ -1,0 +1,47 @@
+using System.Numerics;
+using Mechvale.Content.Templates;
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+using Mechvale.Manager;
+
+namespace Mechvale.Content.Scenes;
+
+/// <summary>
+/// The home scene as it stands until the showroom lands: the robot on its stand, the title, and
+/// PLAY, which goes straight into the city while robot selection is still to come.
+/// </summary>
+public static class MainHomeScene
+{
+    public const string Name = "MainHome";
+
+    private static readonly Color Backdrop = Color.Hex("#16233F");
+
+    public static void Build(Scene scene)
+    {
+        RenderSettings.fog = false;
+        RenderSettings.ambientLight = new Color(0.5f, 0.55f, 0.65f);
+
+        var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
+        Camera camera = cameraObject.AddComponent<Camera>();
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = Backdrop;
+        cameraObject.transform.position = new Vector3(0.4f, 2.2f, -5.6f);
+        cameraObject.transform.LookAt(new Vector3(0.4f, 1.3f, 0f));
+
+        var sun = new GameObject("Key Light");
+        Light light = sun.AddComponent<Light>();
+        light.type = LightType.Directional;
+        light.color = new Color(1f, 0.97f, 0.92f);
+        sun.transform.rotation = QuaternionMath.Euler(40f, -25f, 0f);
+
+        ShowroomStand.Build(new Vector3(0f, 0f, 0f));
+
+        RectTransform canvas = SceneCanvas.Create("Home UI", 0);
+        RectTransform logo = UiKit.Place("Logo", canvas, new Vector2(0f, 1f), new Vector2(24f + 240f, -24f - 40f), new Vector2(480f, 80f));
+        UiKit.Write(logo, "MECHVALE", TextSize.Logo / 2 + 16, Palette.White, TextAnchor.MiddleLeft, 3f).fontStyle = FontStyle.Bold;
+        RectTransform subtitle = UiKit.Place("Scene Name", canvas, new Vector2(0f, 1f), new Vector2(24f + 240f, -24f - 94f), new Vector2(480f, 32f));
+        UiKit.Write(subtitle, "MAIN HOME", TextSize.Body, Palette.Cyan, TextAnchor.MiddleLeft, 2f);
+
+        SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
+    }
+}

@@ -1,0 +1,44 @@
+using System.Numerics;
+using Mechvale.Engine;
+using Mechvale.Manager;
+
+namespace Mechvale.Content.Scenes;
+
+/// <summary>
+/// A play scene as it stands until its world and HUD land: the plain ground, its gameplay
+/// manager, its name, and a way back home.
+/// </summary>
+public static class PlayScene
+{
+    public const string Gameplay = "Gameplay";
+    public const string EndlessMode = "EndlessMode";
+    public const string TryCharMode = "TryCharMode";
+    public const string ChallengeMode = "ChallengeMode";
+
+    public static void BuildGameplay(Scene scene) => Build("GAMEPLAY", "The open city", Color.Hex("#8CC152"), Color.Hex("#8CC0F0"), endless: false);
+
+    public static void BuildEndless(Scene scene) => Build("ENDLESS MODE", "The endless map", Color.Hex("#5B6C8F"), Color.Hex("#3C4F7A"), endless: true);
+
+    public static void BuildTryChar(Scene scene) => Build("TRY A ROBOT", "The trial map", Color.Hex("#D9C48C"), Color.Hex("#9CCBEF"), endless: false);
+
+    public static void BuildChallenge(Scene scene) => Build("CHALLENGE MODE", "The challenge arena", Color.Hex("#6E6A75"), Color.Hex("#E0A070"), endless: false);
+
+    private static void Build(string title, string caption, Color ground, Color sky, bool endless)
+    {
+        PlayGround.Build(ground, sky);
+
+        var managers = new GameObject("GameplayManager");
+        if (endless)
+        {
+            managers.AddComponent<EndlessModeManager>();
+        }
+        else
+        {
+            managers.AddComponent<GameplayManager>();
+        }
+
+        var canvas = SceneCanvas.Create("Scene UI", 0);
+        SceneTitle.Panel(canvas, title, caption);
+        SceneTitle.StateButton(canvas, "HOME", GameState.BackToMainScene, primary: false, Vector2.One, new Vector2(-24f - 80f, -24f - 30f), new Vector2(160f, 60f));
+    }
+}

@@ -1,0 +1,14 @@
+using EngineTemplates = Mechvale.Engine.Templates;
+
+namespace Mechvale.Content.Templates.Popups;
+
+/// <summary>Every popup layout the catalogue names, registered under its template name.</summary>
+public static class PopupTemplates
+{
+    public static void Register()
+    {
+        EngineTemplates.Register(LoadingScenePopupTemplate.Name, LoadingScenePopupTemplate.Build);
+        EngineTemplates.Register(HoldPopupTemplate.Name, HoldPopupTemplate.Build);
+        EngineTemplates.Register(NotificationPopupTemplate.Name, NotificationPopupTemplate.Build);
+    }
+}

@@ -1,0 +1,144 @@
+using System.Collections;
+using Mechvale.Engine;
+using Mechvale.UI;
+using QF.Utilities;
+
+namespace Mechvale.Manager;
+
+/// <summary>Setting a play scene up, and the state writes that follow half a second of real time later.</summary>
+public partial class GameplayManager
+{
+    /// <summary>Real seconds between a state and the write that follows it.</summary>
+    public const float ContinueDelay = 0.5f;
+
+    public const string FirstDelayPlacement = "inter_first_time_delay";
+
+    /// <summary>Time-based interstitials, by the remote switch.</summary>
+    public const int TimeBasedInterstitials = 1;
+
+    private void StartSetup()
+    {
+        ShowHud();
+        _ = FinishSetup();
+    }
+
+    private async Task FinishSetup()
+    {
+        if (!await WriteAfterDelay(() => GameplayState.Normal))
+        {
+            return;
+        }
+
+        // The connection check and the intro move tutorial join here when they exist.
+        try
+        {
+            ArmFirstDelayInterstitial();
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+        }
+    }
+
+    private void ShowHud()
+    {
+        UIManager? popups = UIManager.Instance;
+        if (popups == null)
+        {
+            return;
+        }
+
+        BasePopup? hud = popups.GetPopup(PopupId.ControlPopup);
+        HideAtOnce(popups, PopupId.SwitchMapPopup);
+        if (CurrentScene != SceneId.ChallengeMode)
+        {
+            HideAtOnce(popups, PopupId.FightChallengePopup);
+        }
+
+        if (hud != null)
+        {
+            hud.SetOnStartShow(InitPlayer).SetOnCompleteShow(StartGameplayMusic).Show(true);
+        }
+    }
+
+    private static void HideAtOnce(UIManager popups, PopupId id)
+    {
+        BasePopup? popup = popups.GetBasePopup(id);
+        if (popup != null)
+        {
+            popup.Hide(false);
+        }
+    }
+
+    private void InitPlayer()
+    {
+        // The player's bodies are set up by the player manager, which cannot yet; the endless map keeps health and energy from the record.
+        QFDebug.Log("Init player in " + CurrentScene);
+    }
+
+    private void ArmFirstDelayInterstitial()
+    {
+        if (AnalyticsService.showInterType != TimeBasedInterstitials || CurrentScene == SceneId.ChallengeMode)
+        {
+            return;
+        }
+
+        if (!KX_Interface.hasShowFirstDelay)
+        {
+            StartCoroutine(FirstDelayCountdown());
+        }
+    }
+
+    /// <summary>Counts the shared remote value down in place, so the next play scene resumes from what is left.</summary>
+    private IEnumerator FirstDelayCountdown()
+    {
+        while (AnalyticsService.timeStartInterForType1 > 0)
+        {
+            yield return ExtensionClass.GetWaitForSeconds(1f);
+            AnalyticsService.timeStartInterForType1--;
+        }
+
+        KX_Interface.hasShowFirstDelay = true;
+        QFDebug.Log("Interstitial due: " + FirstDelayPlacement);
+    }
+
+    private static SceneId CurrentScene
+    {
+        get
+        {
+            LoadSceneManager? loader = LoadSceneManager.Instance;
+            return loader == null ? SceneId.None : loader.CurrentSceneId;
+        }
+    }
+
+    private void WriteLater(Func<GameplayState> target) => _ = WriteAfterDelay(target);
+
+    /// <summary>
+    /// Writes the target after the delay unless another state was written meanwhile, so a late
+    /// write never undoes a newer pause or continue; false when this manager is gone by then.
+    /// </summary>
+    private async Task<bool> WriteAfterDelay(Func<GameplayState> target)
+    {
+        int scheduledAt = stateWrites;
+        try
+        {
+            await EngineTasks.DelayRealtime(ContinueDelay);
+            if (this == null)
+            {
+                return false;
+            }
+
+            if (stateWrites == scheduledAt)
+            {
+                UpdateGameplayState(target());
+            }
+
+            return true;
+        }
+        catch (Exception e)
+        {
+            Debug.LogException(e);
+            return false;
+        }
+    }
+}

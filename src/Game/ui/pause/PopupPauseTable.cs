@@ -1,0 +1,48 @@
+using Mechvale.Manager;
+
+namespace Mechvale.UI;
+
+/// <summary>
+/// The popups that pause play on their own, at which step, and when they resume it. Popups left
+/// out either never pause or are paused and resumed by their openers or by their own steps (the
+/// offers wait for an advertisement before resuming; the settings screen resumes from its close
+/// button; mission screens go through the gameplay states).
+/// </summary>
+public static class PopupPauseTable
+{
+    private static readonly Dictionary<PopupId, PopupPauseRule> Rules = new()
+    {
+        [PopupId.ShopPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted),
+        [PopupId.TaskMissionPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted),
+        [PopupId.GetMoreEnergyPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static _ => IsLive(PopupId.ShopPopup)),
+        [PopupId.OutOfEnergyPopup] = new(PopupStep.Show, PopupStep.Hide),
+        [PopupId.NoInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static popup => popup.data is not null),
+        [PopupId.AttentionInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted),
+
+        // The map switch leaves play paused: its download or the next continue takes it on.
+        [PopupId.SwitchMapPopup] = new(PopupStep.ShowStarted, PopupStep.None),
+    };
+
+    public static PopupPauseRule RuleFor(PopupId id) => Rules.TryGetValue(id, out PopupPauseRule? rule) ? rule : PopupPauseRule.None;
+
+    /// <summary>Called by the popup at each step of its showing.</summary>
+    public static void Apply(BasePopup popup, PopupStep step)
+    {
+        PopupPauseRule rule = RuleFor(popup.id);
+        if (rule.PauseAt == step)
+        {
+            GameplayPause.Pause();
+        }
+
+        if (rule.ResumeAt == step && (rule.KeepPaused is null || !rule.KeepPaused(popup)))
+        {
+            GameplayPause.Continue();
+        }
+    }
+
+    private static bool IsLive(PopupId id)
+    {
+        UIManager? popups = UIManager.Instance;
+        return popups != null && popups.IsHasPopup(id);
+    }
+}

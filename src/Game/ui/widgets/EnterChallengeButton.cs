@@ -1,0 +1,18 @@
+using DIDUvira;
+using Mechvale.Characters.Robot;
+using Mechvale.Manager;
+
+namespace Mechvale.UI;
+
+/// <summary>Takes the player into the challenge arena, always with the robot the arena is built for.</summary>
+public class EnterChallengeButton : UIButton
+{
+    public const RobotId ArenaRobot = RobotId.Titanor;
+
+    public override void OnClickListenerMethod()
+    {
+        UserDataManager.ChosenRobotId = ArenaRobot;
+        LoadSceneManager.Instance?.LoadScene(SceneId.ChallengeMode, () => GameplayManager.Instance?.UpdateGameplayState(GameplayState.Setup));
+        base.OnClickListenerMethod();
+    }
+}

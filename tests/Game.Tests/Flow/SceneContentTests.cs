@@ -1,0 +1,128 @@
+using System.Numerics;
+using Mechvale.Content.Scenes;
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+using Mechvale.Manager;
+using Mechvale.UI;
+
+namespace Mechvale.Game.Tests.Flow;
+
+public sealed class SceneContentTests : FlowTest
+{
+    [Fact]
+    public void EverySceneIdHasOneRowNamingARegisteredScene()
+    {
+        foreach (SceneId id in Enum.GetValues<SceneId>().Where(id => id != SceneId.None))
+        {
+            Assert.Single(Scenes.GetResourceDataList(), row => row.id == id);
+            Assert.True(SceneManager.IsRegistered(Scenes.SceneName(id)), $"{id} names '{Scenes.SceneName(id)}'");
+        }
+
+        Assert.Equal(BootScene.Name, Scenes.SceneName(SceneId.FakeLoading));
+        Assert.Equal(string.Empty, Scenes.SceneName(SceneId.None));
+    }
+
+    [Theory]
+    [InlineData(SceneId.Gameplay, "GAMEPLAY", false)]
+    [InlineData(SceneId.EndlessMode, "ENDLESS MODE", true)]
+    [InlineData(SceneId.TryCharMode, "TRY A ROBOT", false)]
+    [InlineData(SceneId.ChallengeMode, "CHALLENGE MODE", false)]
+    public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string title, bool endless)
+    {
+        BootToHome();
+        Loader.LoadScene(id, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+        WaitForLoad();
+        Host.StepSeconds(GameplayManager.ContinueDelay + 0.1f);
+
+        Assert.Equal(Scenes.SceneName(id), ActiveScene);
+        Assert.Contains(Texts(), text => text == title);
+        GameplayManager play = GameplayManager.Instance!;
+        Assert.Equal(endless, play is EndlessModeManager);
+        Assert.Equal(GameplayState.Normal, play.gameplayState);
+        Assert.NotNull(Camera.main);
+
+        GameStateButton home = EngineObject.FindObjectOfType<GameStateButton>()!;
+        Assert.Equal(GameState.BackToMainScene, home.TargetState);
+        home.ThisButton!.onClick.Invoke();
+        WaitForLoad();
+
+        Assert.Equal(MainHomeScene.Name, ActiveScene);
+        Assert.Equal(GameState.MainScene, Game.State);
+        Assert.Null(GameplayManager.Instance);
+    }
+
+    [Fact]
+    public void PlayOnTheHomeSceneTakesThePlayerIntoTheCityAndHomeBringsThemBack()
+    {
+        TestInputSource input = TestInputSource.Install();
+        input.mousePresent = false;
+        BootToHome();
+        Assert.Contains(Texts(), text => text == "MAIN HOME");
+
+        Click(input, new Vector2(1280f - 24f - 150f, 24f + 45f));
+        Assert.Equal(SceneId.Gameplay, Loader.CurrentSceneId);
+        WaitForLoad();
+        Host.StepSeconds(GameplayManager.ContinueDelay + 0.1f);
+        Assert.Equal(PlayScene.Gameplay, ActiveScene);
+        Assert.Equal(GameplayState.Normal, GameplayManager.Instance!.gameplayState);
+        Assert.Equal(GameState.LoadingNewScene, Game.State);
+
+        Click(input, new Vector2(1280f - 24f - 80f, 720f - 24f - 30f));
+        WaitForLoad();
+        Host.StepSeconds(0.3f);
+        Assert.Equal(MainHomeScene.Name, ActiveScene);
+        Assert.Equal(GameState.MainScene, Game.State);
+        Assert.False(Popups.IsHasPopup(PopupId.LoadingScenePopup));
+    }
+
+    [Fact]
+    public void TheLoadingScreenTakesTheClicksMeantForTheSceneBelow()
+    {
+        TestInputSource input = TestInputSource.Install();
+        input.mousePresent = false;
+        BootToHome();
+        Loader.LoadScene(SceneId.Gameplay, null);
+        Host.StepSeconds(0.5f);
+        Click(input, new Vector2(1280f - 24f - 150f, 24f + 45f));
+        WaitForLoad();
+
+        Assert.Equal(GameState.LoadingNewScene, Game.State);
+        Assert.Equal(PlayScene.Gameplay, ActiveScene);
+    }
+
+    [Fact]
+    public void EveryCatalogueRowBuildsAPopupOfItsOwnKind()
+    {
+        Boot();
+        var kinds = new Dictionary<PopupId, Type>
+        {
+            [PopupId.LoadingScenePopup] = typeof(Mechvale.UI.LoadingScenePopup.LoadingScenePopup),
+            [PopupId.NotificationPopup] = typeof(Mechvale.UI.NotificationPopup.NotificationPopup),
+            [PopupId.HoldPopup] = typeof(HoldPopup),
+        };
+
+        Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());
+        foreach ((PopupId id, Type kind) in kinds)
+        {
+            BasePopup popup = Popups.GetPopup(id)!;
+            Assert.IsType(kind, popup);
+            RectTransform rt = popup.GetComponent<RectTransform>()!;
+            Assert.Equal((Vector2.Zero, Vector2.One, Vector2.Zero), (rt.anchorMin, rt.anchorMax, rt.sizeDelta));
+        }
+
+        var loading = (Mechvale.UI.LoadingScenePopup.LoadingScenePopup)Popups.GetPopup(PopupId.LoadingScenePopup)!;
+        Assert.NotNull(loading.loadingSlider);
+        Assert.NotNull(loading.progressText);
+        Assert.Contains(Texts(), text => text == "MECHVALE");
+    }
+
+    private void Click(TestInputSource input, Vector2 screen)
+    {
+        input.TouchDown(0, screen);
+        Host.Step();
+        input.TouchUp(0);
+        Host.Step();
+    }
+
+    private static IEnumerable<string> Texts() => EngineObject.FindObjectsOfType<Text>().Select(text => text.text);
+}
