@@ -1,0 +1,67 @@
+using System.Numerics;
+
+namespace Mechvale.Engine;
+
+/// <summary>
+/// Bakes sources into a walkable surface: rasterise every source into solid spans on a grid,
+/// keep the tops an agent can stand on, link neighbours an agent can step between, keep clear
+/// of edges by the agent radius, drop small islands, then group cells into rectangles.
+/// </summary>
+public static class NavMeshBuilder
+{
+    public static NavMeshData BuildNavMeshData(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources)
+    {
+        ArgumentNullException.ThrowIfNull(settings);
+        ArgumentNullException.ThrowIfNull(sources);
+        settings.Validate();
+        Bounds area = BakeBounds(settings, sources);
+        float cs = settings.cellSize;
+        int width = Math.Max(1, (int)MathF.Ceiling(area.size.X / cs));
+        int depth = Math.Max(1, (int)MathF.Ceiling(area.size.Z / cs));
+        if ((long)width * depth > settings.maxCells)
+        {
+            throw new ArgumentException($"A navigation bake of {width} x {depth} cells exceeds the limit of {settings.maxCells}; raise the cell size or limit the bounds.");
+        }
+
+        var solid = new SolidHeightfield(width, depth, cs, area.min.X, area.min.Z);
+        var rasterizer = new SourceRasterizer(solid, settings.agentSlope);
+        for (int i = 0; i < sources.Count; i++)
+        {
+            rasterizer.Add(sources[i]);
+        }
+
+        WalkableField field = WalkableField.FromSolid(solid, settings.agentHeight);
+        field.Connect(settings.agentClimb, settings.agentHeight);
+        bool[] removed = new bool[field.Count];
+        field.Erode((int)MathF.Ceiling((settings.agentRadius / cs) - 1E-3f), removed);
+        field.RemoveSmallIslands((int)MathF.Ceiling(settings.minRegionArea / (cs * cs)), removed);
+        field = field.Without(removed, settings.agentClimb, settings.agentHeight);
+
+        (int[] rectOf, NavMeshRect[] rects) = RectDecomposer.Decompose(field, settings.maxRegionCells);
+        (int[] portalStart, NavMeshPortal[] portals) = RectDecomposer.Portals(field, rectOf, rects, cs, area.min.X, area.min.Z);
+        return new NavMeshData(settings, field, area.min.X, area.min.Z, rectOf, rects, portalStart, portals);
+    }
+
+    private static Bounds BakeBounds(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources)
+    {
+        if (settings.bounds is { } limit)
+        {
+            return limit;
+        }
+
+        if (sources.Count == 0)
+        {
+            return new Bounds(Vector3.Zero, new Vector3(settings.cellSize, 0f, settings.cellSize));
+        }
+
+        Bounds result = SourceRasterizer.WorldBounds(sources[0]);
+        for (int i = 1; i < sources.Count; i++)
+        {
+            result.Encapsulate(SourceRasterizer.WorldBounds(sources[i]));
+        }
+
+        // One spare cell round the edge so the outermost cells are not cut by the grid.
+        Vector3 pad = new(settings.cellSize, 0f, settings.cellSize);
+        return new Bounds(result.center, result.size + (2f * pad));
+    }
+}
