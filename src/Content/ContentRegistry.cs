@@ -1,3 +1,4 @@
+using Mechvale.Content.Robots;
 using Mechvale.Content.Scenes;
 using Mechvale.Engine;
 
@@ -12,5 +13,6 @@ public static class ContentRegistry
         ContentData.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        RobotContent.Register();
     }
 }
