@@ -1,3 +1,4 @@
+using Mechvale.Content.Robots;
 using Mechvale.Content.Scenes;
 using Mechvale.Content.Templates.Popups;
 using Mechvale.Engine;
@@ -22,5 +23,6 @@ public static class ContentRegistry
         SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         Mechvale.Content.City.CityScenes.Register();
+        RobotContent.Register();
     }
 }
