@@ -31,8 +31,8 @@ public static class RobotTemplates
     {
         string n = design.name;
         EngineTemplates.Register(Robot(n), () => BuildGameplayRobot(design));
-        EngineTemplates.Register(Car(n), () => BuildVehicle(design, car: true, detailed: false, RobotAnimators.Car(n)));
-        EngineTemplates.Register(Jet(n), () => BuildVehicle(design, car: false, detailed: false, RobotAnimators.Jet(n)));
+        EngineTemplates.Register(Car(n), () => PlayCar(design));
+        EngineTemplates.Register(Jet(n), () => PlayJet(design));
         EngineTemplates.Register(ShowroomRobot(n), () => BuildStageRobot(design, RobotAnimators.Showroom(n)));
         EngineTemplates.Register(ShowroomCar(n), () => BuildVehicle(design, car: true, detailed: true, controller: null));
         EngineTemplates.Register(ShowroomJet(n), () => BuildVehicle(design, car: false, detailed: true, controller: null));
@@ -47,6 +47,21 @@ public static class RobotTemplates
         AddCombatPoints(design, rig);
         AddBodyPoints(rig);
         Finish(root, design, RobotAnimators.Gameplay(design.name));
+        PlayBodyParts.Robot(root, design.build);
+        return root;
+    }
+
+    public static GameObject PlayCar(RobotDesign design)
+    {
+        GameObject root = BuildVehicle(design, car: true, detailed: false, RobotAnimators.Car(design.name));
+        PlayBodyParts.Car(root);
+        return root;
+    }
+
+    public static GameObject PlayJet(RobotDesign design)
+    {
+        GameObject root = BuildVehicle(design, car: false, detailed: false, RobotAnimators.Jet(design.name));
+        PlayBodyParts.Jet(root);
         return root;
     }
 

@@ -30,12 +30,19 @@ public static class BootScene
         managers.AddComponent<GameManager>().IsDontDestroyOnLoad = true;
         managers.AddComponent<LoadSceneManager>().IsDontDestroyOnLoad = true;
 
+        PopupRegistry();
+    }
+
+    /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>
+    public static UIManager PopupRegistry()
+    {
         RectTransform popups = SceneCanvas.Create("UIManager", PopupCanvasOrder);
         UIManager registry = popups.gameObject.AddComponent<UIManager>();
         registry.IsDontDestroyOnLoad = true;
         registry.canvas = popups;
         registry.dynamicUiFx = EffectsLayer(popups);
         new GameObject("EventSystem").AddComponent<EventSystem>().transform.SetParent(popups, false);
+        return registry;
     }
 
     /// <summary>Flying rewards draw over the popups, and never take a click.</summary>

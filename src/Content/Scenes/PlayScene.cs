@@ -1,12 +1,15 @@
 using System.Numerics;
+using Mechvale.Content.City;
 using Mechvale.Engine;
+using Mechvale.Engine.UI;
 using Mechvale.Manager;
+using Mechvale.UI;
 
 namespace Mechvale.Content.Scenes;
 
 /// <summary>
-/// A play scene as it stands until its world and HUD land: the plain ground, its gameplay
-/// manager, its name, and a way back home.
+/// The play scenes: the open city with the player in it, and the other modes on the plain ground
+/// until their maps land; each with its gameplay manager and a way back home.
 /// </summary>
 public static class PlayScene
 {
@@ -15,7 +18,22 @@ public static class PlayScene
     public const string TryCharMode = "TryCharMode";
     public const string ChallengeMode = "ChallengeMode";
 
-    public static void BuildGameplay(Scene scene) => Build("GAMEPLAY", "The open city", Color.Hex("#8CC152"), Color.Hex("#8CC0F0"), endless: false);
+    public static void BuildGameplay(Scene scene)
+    {
+        CityWorld city = GameplayWorld.Build(scene);
+        CityNavigation.Bake();
+        PlayerRig.Build(city);
+        GameObject managers = new("GameplayManager");
+        managers.AddComponent<GameplayManager>();
+        if (UIManager.Instance == null)
+        {
+            // Started on its own, without the boot scene: bring the popups and start play at once.
+            BootScene.PopupRegistry();
+            managers.AddComponent<StandaloneGameplayStart>();
+        }
+
+        HomeButton(SceneCanvas.Create("Scene UI", 0));
+    }
 
     public static void BuildEndless(Scene scene) => Build("ENDLESS MODE", "The endless map", Color.Hex("#5B6C8F"), Color.Hex("#3C4F7A"), endless: true);
 
@@ -39,6 +57,9 @@ public static class PlayScene
 
         var canvas = SceneCanvas.Create("Scene UI", 0);
         SceneTitle.Panel(canvas, title, caption);
-        SceneTitle.StateButton(canvas, "HOME", GameState.BackToMainScene, primary: false, Vector2.One, new Vector2(-24f - 80f, -24f - 30f), new Vector2(160f, 60f));
+        HomeButton(canvas);
     }
+
+    private static void HomeButton(RectTransform canvas) =>
+        SceneTitle.StateButton(canvas, "HOME", GameState.BackToMainScene, primary: false, Vector2.One, new Vector2(-24f - 80f, -24f - 30f), new Vector2(160f, 60f));
 }

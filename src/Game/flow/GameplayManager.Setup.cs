@@ -72,8 +72,22 @@ public partial class GameplayManager
 
     private void InitPlayer()
     {
-        // The player's bodies are set up by the player manager, which cannot yet; the endless map keeps health and energy from the record.
-        QFDebug.Log("Init player in " + CurrentScene);
+        PlayerManager? player = PlayerManager.Instance;
+        if (player == null)
+        {
+            QFDebug.Log("No player in " + CurrentScene);
+            return;
+        }
+
+        // The endless map keeps health and energy from the record.
+        if (CurrentScene == SceneId.EndlessMode)
+        {
+            player.InitCurrentPlayerWithCurrentStats();
+        }
+        else
+        {
+            player.InitCurrentPlayer();
+        }
     }
 
     private void ArmFirstDelayInterstitial()

@@ -137,6 +137,7 @@ public sealed class PacedLoadTests : FlowTest
         PopupId[] tidied = { PopupId.TaskMissionPopup, PopupId.SettingPopup, PopupId.OutOfEnergyPopup, PopupId.ShopPopup };
         foreach (PopupId id in tidied.Append(PopupId.ControlPopup))
         {
+            BasePopups.GetResourceDataList().RemoveAll(row => row.id == id);
             BasePopups.GetResourceDataList().Add(new BasePopupData { id = id, originalPopupTemplate = "Left Open" });
             Popups.GetPopup(id)!.Show();
         }

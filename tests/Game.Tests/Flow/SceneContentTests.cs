@@ -23,11 +23,11 @@ public sealed class SceneContentTests : FlowTest
     }
 
     [Theory]
-    [InlineData(SceneId.Gameplay, "GAMEPLAY", false)]
+    [InlineData(SceneId.Gameplay, null, false)]
     [InlineData(SceneId.EndlessMode, "ENDLESS MODE", true)]
     [InlineData(SceneId.TryCharMode, "TRY A ROBOT", false)]
     [InlineData(SceneId.ChallengeMode, "CHALLENGE MODE", false)]
-    public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string title, bool endless)
+    public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string? title, bool endless)
     {
         BootToHome();
         Loader.LoadScene(id, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
@@ -35,7 +35,12 @@ public sealed class SceneContentTests : FlowTest
         Host.StepSeconds(GameplayManager.ContinueDelay + 0.1f);
 
         Assert.Equal(Scenes.SceneName(id), ActiveScene);
-        Assert.Contains(Texts(), text => text == title);
+        // The city needs no name plate; the plain stand-in maps show theirs.
+        if (title is not null)
+        {
+            Assert.Contains(Texts(), text => text == title);
+        }
+
         GameplayManager play = GameplayManager.Instance!;
         Assert.Equal(endless, play is EndlessModeManager);
         Assert.Equal(GameplayState.Normal, play.gameplayState);
@@ -99,6 +104,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.LoadingScenePopup] = typeof(Mechvale.UI.LoadingScenePopup.LoadingScenePopup),
             [PopupId.NotificationPopup] = typeof(Mechvale.UI.NotificationPopup.NotificationPopup),
             [PopupId.HoldPopup] = typeof(HoldPopup),
+            [PopupId.ControlPopup] = typeof(ControlPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -10,5 +10,6 @@ public static class PopupTemplates
         EngineTemplates.Register(LoadingScenePopupTemplate.Name, LoadingScenePopupTemplate.Build);
         EngineTemplates.Register(HoldPopupTemplate.Name, HoldPopupTemplate.Build);
         EngineTemplates.Register(NotificationPopupTemplate.Name, NotificationPopupTemplate.Build);
+        EngineTemplates.Register(ControlPopupTemplate.Name, ControlPopupTemplate.Build);
     }
 }

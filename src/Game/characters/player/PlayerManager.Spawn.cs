@@ -29,6 +29,7 @@ public sealed partial class PlayerManager
         energyBar = robotStat.energy;
         UpdateEnergyBar();
         SpawnBodies(robot, skin);
+        BindHud();
     }
 
     /// <summary>Endless mode keeps health and energy across a map switch.</summary>
@@ -45,6 +46,28 @@ public sealed partial class PlayerManager
         energyBar = UserDataManager.CurrentMp;
         UpdateEnergyBar();
         SpawnBodies(robot, skin);
+        BindHud();
+    }
+
+    /// <summary>The HUD's controls write this scene's input state, and the look panel turns the camera.</summary>
+    public void BindHud()
+    {
+        if (controlPopup == null)
+        {
+            UIManager? popups = UIManager.Instance;
+            controlPopup = popups == null ? null : popups.GetPopup(PopupId.ControlPopup) as ControlPopup;
+        }
+
+        if (controlPopup == null || input == null)
+        {
+            return;
+        }
+
+        controlPopup.Bind(input, playerInput);
+        uiTouchPanel = controlPopup.lookPanel;
+        attackButtonController = controlPopup.attackButton;
+        shootButton = controlPopup.shootButton;
+        controlPopup.ChangeControlType(ControlType.Robot);
     }
 
     public void SavePlayerStats()

@@ -16,6 +16,18 @@ public class ControlPopup : BasePopup
     public Slider? healthSlider;
     public Slider? energySlider;
     public PlayerKeyboardInput? keyboardInput;
+    public RobotMoveJoystick? moveJoystick;
+    public UITouchPanel? lookPanel;
+    public AttackButtonController? attackButton;
+    public UIVirtualJumpButton? jumpButton;
+    public UIVirtualDashButton? dashButton;
+    public ShootButton? shootButton;
+    public RageSkillButton? rageButton;
+    public CarTransformButton? carButton;
+    public JetTransformButton? jetButton;
+    public RobotTransformButton? robotButton;
+    public ManaButton? manaButton;
+    public JetSlider? jetSlider;
     public bool isTryCarControl;
 
     public ControlType controlType { get; private set; }
@@ -26,6 +38,48 @@ public class ControlPopup : BasePopup
         SetShown(robotControls, type == ControlType.Robot);
         SetShown(carControls, type == ControlType.Car);
         SetShown(jetControls, type == ControlType.Jet);
+    }
+
+    /// <summary>
+    /// Points every control at this scene's input state and hands the keyboard reader the same
+    /// buttons; the popup outlives a scene, so this runs each time play starts.
+    /// </summary>
+    public void Bind(PlayerInputs inputs, PlayerKeyboardInput? keyboard)
+    {
+        foreach (HoldButton hold in GetComponentsInChildren<HoldButton>(true))
+        {
+            hold.Init(inputs);
+        }
+
+        foreach (RobotMoveJoystick stick in GetComponentsInChildren<RobotMoveJoystick>(true))
+        {
+            stick.Init(inputs);
+        }
+
+        foreach (JetMoveJoystick stick in GetComponentsInChildren<JetMoveJoystick>(true))
+        {
+            stick.Init(inputs);
+        }
+
+        if (jetSlider != null)
+        {
+            jetSlider.Init(inputs);
+        }
+
+        keyboardInput = keyboard;
+        if (keyboard != null)
+        {
+            keyboard.Init(inputs);
+            keyboard.dashButton = dashButton;
+            keyboard.attackButton = attackButton;
+            keyboard.shootButton = shootButton;
+            keyboard.rageButton = rageButton;
+            keyboard.carButton = carButton;
+            keyboard.jetButton = jetButton;
+            keyboard.robotButton = robotButton;
+            keyboard.manaButton = manaButton;
+            keyboard.jetSlider = jetSlider;
+        }
     }
 
     /// <summary>Blocks every control while the player may not act.</summary>

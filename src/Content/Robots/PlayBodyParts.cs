@@ -1,0 +1,30 @@
+using System.Numerics;
+using Mechvale.Engine;
+
+namespace Mechvale.Content.Robots;
+
+/// <summary>
+/// The game behaviours a play body carries, so the player code finds its robot, car and jet by
+/// component: the robot walks on a capsule sized to its build.
+/// </summary>
+internal static class PlayBodyParts
+{
+    /// <summary>Head room over the neck: the head and a little air.</summary>
+    public const float HeadRoom = 0.45f;
+
+    public static void Robot(GameObject root, RobotBuild build)
+    {
+        float height = build.neckHeight + HeadRoom;
+        CharacterController capsule = root.AddComponent<CharacterController>();
+        capsule.radius = Math.Max(build.shoulderHalfWidth, 0.3f);
+        capsule.height = height;
+        capsule.center = new Vector3(0f, height * 0.5f, 0f);
+        RobotController body = root.AddComponent<RobotController>();
+        body.controller = capsule;
+        body.animator = root.GetComponent<Animator>();
+    }
+
+    public static void Car(GameObject root) => root.AddComponent<CarController>().animator = root.GetComponent<Animator>();
+
+    public static void Jet(GameObject root) => root.AddComponent<JetController>().animator = root.GetComponent<Animator>();
+}
