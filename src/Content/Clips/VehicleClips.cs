@@ -10,8 +10,8 @@ namespace Mechvale.Content.Clips;
 public static class VehicleClips
 {
     private const string Body = RobotPoints.VehicleBody;
-    private const string WingL = RobotPoints.WingLeft;
-    private const string WingR = RobotPoints.WingRight;
+    private const string WingL = RobotPoints.VehicleBody + "/" + RobotPoints.WingLeft;
+    private const string WingR = RobotPoints.VehicleBody + "/" + RobotPoints.WingRight;
 
     public static Dictionary<string, AnimationClip> Car() => new(StringComparer.Ordinal)
     {

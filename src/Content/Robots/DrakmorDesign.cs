@@ -24,10 +24,10 @@ public sealed class DrakmorDesign : RobotDesign
 
     public override RobotPalette palette { get; } = RobotPalette.Of(Color.Hex("#7D4FC9"), Color.Hex("#A6E22E"), Color.Hex("#D8FF6A"));
 
-    public override RobotMotionStyle motion { get; } = new()
+    protected override RobotMotionStyle moves { get; } = new()
     {
-        name = "Drakmor", walkCycle = 1.05f, stride = 25f, armSwing = 18f, bob = 0.04f, weight = 0.45f, armOut = 9f, hipHeight = 1.06f,
-        rage1 = RageMove.ClawSweep, rage2 = RageMove.Pounce, rocket = RocketMove.SpikeVolley, launchPoints = 4,
+        walkCycle = 1.05f, stride = 25f, armSwing = 18f, bob = 0.04f, weight = 0.45f, armOut = 9f,
+        rage1 = RageMove.ClawSweep, rage2 = RageMove.Pounce, rocket = RocketMove.SpikeVolley,
     };
 
     public override int launchPoints => 4;

@@ -27,10 +27,10 @@ public sealed class RedorareDesign : RobotDesign
         frame = Color.Hex("#1E2026"),
     };
 
-    public override RobotMotionStyle motion { get; } = new()
+    protected override RobotMotionStyle moves { get; } = new()
     {
-        name = "Redorare", walkCycle = 1f, stride = 26f, armSwing = 20f, bob = 0.03f, weight = 0.3f, armOut = 8f, hipHeight = 1.1f,
-        rage1 = RageMove.ElectroBurst, rage2 = RageMove.PalmThrust, rocket = RocketMove.ArmBarrage, launchPoints = 4,
+        walkCycle = 1f, stride = 26f, armSwing = 20f, bob = 0.03f, weight = 0.3f, armOut = 8f,
+        rage1 = RageMove.ElectroBurst, rage2 = RageMove.PalmThrust, rocket = RocketMove.ArmBarrage,
     };
 
     public override int launchPoints => 4;

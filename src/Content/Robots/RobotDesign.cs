@@ -11,6 +11,8 @@ namespace Mechvale.Content.Robots;
 /// </summary>
 public abstract class RobotDesign
 {
+    private RobotMotionStyle? motionValue;
+
     public abstract string name { get; }
 
     public abstract RobotId id { get; }
@@ -20,10 +22,14 @@ public abstract class RobotDesign
     /// <summary>The Default skin's colours.</summary>
     public abstract RobotPalette palette { get; }
 
-    public abstract RobotMotionStyle motion { get; }
+    /// <summary>How the robot moves, fitted to its own skeleton and launch points.</summary>
+    public RobotMotionStyle motion => motionValue ??= moves with { name = name, hipHeight = build.hipHeight, launchPoints = launchPoints };
 
     /// <summary>How many missile launch points the robot carries for its volleys.</summary>
     public abstract int launchPoints { get; }
+
+    /// <summary>The robot's pace, weight and signature moves.</summary>
+    protected abstract RobotMotionStyle moves { get; }
 
     /// <summary>Armour on the skeleton; <paramref name="detailed"/> adds the showroom's extra pieces.</summary>
     public abstract void BuildRobot(RobotRig rig, bool detailed);
@@ -43,8 +49,14 @@ public abstract class RobotDesign
     public virtual Vector3 ShootPointPosition => new(0.1f, 0.12f, 0.22f);
 
     /// <summary>A limb segment hanging from its joint down to the next one.</summary>
-    protected static Transform Limb(Transform bone, float length, float width, float depth, SkinRole role, Mesh? mesh = null, float inset = 0.02f) =>
-        ModelKit.Part(bone, mesh ?? Shapes.Cube, role, new Vector3(0f, -length * 0.5f, 0f), new Vector3(width, length - inset, depth), default, "Limb");
+    protected static Transform Limb(Transform bone, float length, float width, float depth, SkinRole role, Mesh? mesh = null, float inset = 0.02f)
+    {
+        mesh ??= Shapes.Cube;
+
+        // Capsules and cylinders are two units tall; everything else one.
+        float unit = mesh == Shapes.Capsule || mesh == Shapes.Cylinder ? 0.5f : 1f;
+        return ModelKit.Part(bone, mesh, role, new Vector3(0f, -length * 0.5f, 0f), new Vector3(width, (length - inset) * unit, depth), default, "Limb");
+    }
 
     /// <summary>A dark ball at a joint, so bends read as joints.</summary>
     protected static Transform Joint(Transform bone, float diameter) =>

@@ -33,8 +33,8 @@ public static class RobotLineupScene
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         Camera camera = cameraObject.AddComponent<Camera>();
         camera.fieldOfView = 50f;
-        cameraObject.transform.position = new Vector3(0f, 4.6f, -17.5f);
-        cameraObject.transform.LookAt(new Vector3(0f, 0.8f, 6f));
+        cameraObject.transform.position = new Vector3(0f, 7f, -15f);
+        cameraObject.transform.LookAt(new Vector3(0f, 1.2f, 3.5f));
 
         GameObject ground = Primitives.Create(PrimitiveType.Plane);
         ground.name = "Ground";
@@ -45,10 +45,11 @@ public static class RobotLineupScene
         for (int i = 0; i < designs.Count; i++)
         {
             string robot = designs[i].name;
+            // Rows further back spread wider, so each robot's three forms line up on screen.
             float x = (i - ((designs.Count - 1) * 0.5f)) * Spacing;
-            Place(RobotTemplates.Robot(robot), new Vector3(x, 0f, 0f), 160f);
-            Place(RobotTemplates.Car(robot), new Vector3(x, 0f, 6f), 140f);
-            Place(RobotTemplates.Jet(robot), new Vector3(x * 1.25f, 2.2f, 14.5f), 155f);
+            Place(RobotTemplates.Robot(robot), new Vector3(x * 0.62f, 0f, -4f), 160f);
+            Place(RobotTemplates.Car(robot), new Vector3(x, 0f, 3f), 140f);
+            Place(RobotTemplates.Jet(robot), new Vector3(x * 1.4f, 2.6f, 11f), 155f);
         }
     }
 

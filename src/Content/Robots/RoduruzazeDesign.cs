@@ -24,10 +24,10 @@ public sealed class RoduruzazeDesign : RobotDesign
 
     public override RobotPalette palette { get; } = RobotPalette.Of(Color.Hex("#E8B420"), Color.Hex("#1B1B1E"), Color.Hex("#4DF2FF"));
 
-    public override RobotMotionStyle motion { get; } = new()
+    protected override RobotMotionStyle moves { get; } = new()
     {
-        name = "Roduruzaze", walkCycle = 1.15f, stride = 20f, armSwing = 14f, bob = 0.05f, weight = 0.8f, armOut = 18f, hipHeight = 0.82f,
-        rage1 = RageMove.CoreBlast, rage2 = RageMove.BellyCrash, rocket = RocketMove.CoreSalvo, launchPoints = 6,
+        walkCycle = 1.15f, stride = 20f, armSwing = 14f, bob = 0.05f, weight = 0.8f, armOut = 18f,
+        rage1 = RageMove.CoreBlast, rage2 = RageMove.BellyCrash, rocket = RocketMove.CoreSalvo,
     };
 
     public override int launchPoints => 6;

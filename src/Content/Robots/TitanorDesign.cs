@@ -24,10 +24,10 @@ public sealed class TitanorDesign : RobotDesign
 
     public override RobotPalette palette { get; } = RobotPalette.Of(Color.Hex("#4A6FA5"), Color.Hex("#F28C28"), Color.Hex("#FFC15E"));
 
-    public override RobotMotionStyle motion { get; } = new()
+    protected override RobotMotionStyle moves { get; } = new()
     {
-        name = "Titanor", walkCycle = 1.2f, stride = 22f, armSwing = 16f, bob = 0.045f, weight = 1f, armOut = 14f, hipHeight = 0.96f,
-        rage1 = RageMove.GroundSlam, rage2 = RageMove.HammerSpin, rocket = RocketMove.BackBattery, launchPoints = 6,
+        walkCycle = 1.2f, stride = 22f, armSwing = 16f, bob = 0.045f, weight = 1f, armOut = 14f,
+        rage1 = RageMove.GroundSlam, rage2 = RageMove.HammerSpin, rocket = RocketMove.BackBattery,
     };
 
     public override int launchPoints => 6;
@@ -131,7 +131,8 @@ public sealed class TitanorDesign : RobotDesign
         {
             float side = right ? 1f : -1f;
             Tube(b, SkinRole.Frame, new Vector3(1.05f * side, 0.85f, -1.2f), 0.42f, 3.0f, new Vector3(90f, 0f, 0f), "Engine");
-            Tube(b, SkinRole.Secondary, new Vector3(1.05f * side, 0.85f, 0.35f), 0.45f, 0.2f, new Vector3(90f, 0f, 0f), "Intake");
+            Tube(b, SkinRole.Secondary, new Vector3(1.05f * side, 0.85f, 0.33f), 0.44f, 0.08f, new Vector3(90f, 0f, 0f), "Intake");
+            Tube(b, SkinRole.Frame, new Vector3(1.05f * side, 0.85f, 0.36f), 0.34f, 0.04f, new Vector3(90f, 0f, 0f), "IntakeFan");
             jet.Nozzle(b, new Vector3(1.05f * side, 0.85f, -2.75f), 0.34f);
             Part(b, Shapes.Frustum(0.5f, 0.45f, -0.3f), SkinRole.Main, new Vector3(0.55f * side, 1.95f, -2.3f), new Vector3(0.08f, 1.0f, 1.2f), new Vector3(0f, 0f, -15f * side), "TailFin");
         }

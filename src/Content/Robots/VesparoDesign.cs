@@ -24,10 +24,10 @@ public sealed class VesparoDesign : RobotDesign
 
     public override RobotPalette palette { get; } = RobotPalette.Of(Color.Hex("#1FB5A8"), Color.Hex("#F2F4F7"), Color.Hex("#BFF8FF"));
 
-    public override RobotMotionStyle motion { get; } = new()
+    protected override RobotMotionStyle moves { get; } = new()
     {
-        name = "Vesparo", walkCycle = 0.95f, stride = 28f, armSwing = 24f, bob = 0.035f, weight = 0f, armOut = 5f, hipHeight = 1.24f,
-        rage1 = RageMove.SpinKick, rage2 = RageMove.FlyingKnee, rocket = RocketMove.ShoulderPods, launchPoints = 4,
+        walkCycle = 0.95f, stride = 28f, armSwing = 24f, bob = 0.035f, weight = 0f, armOut = 5f,
+        rage1 = RageMove.SpinKick, rage2 = RageMove.FlyingKnee, rocket = RocketMove.ShoulderPods,
     };
 
     public override int launchPoints => 4;
@@ -90,20 +90,21 @@ public sealed class VesparoDesign : RobotDesign
     {
         Transform b = car.body;
         car.Wheels(0.8f, 1.38f, -1.35f, 0.34f, 0.26f);
-        Box(b, SkinRole.Main, new Vector3(0f, 0.5f, 0f), new Vector3(1.8f, 0.38f, 4.3f), default, "Hull");
-        Part(b, Shapes.Wedge, SkinRole.Main, new Vector3(0f, 0.78f, 1.45f), new Vector3(1.76f, 0.18f, 1.3f), default, "Hood");
+        Box(b, SkinRole.Main, new Vector3(0f, 0.5f, -0.45f), new Vector3(1.8f, 0.38f, 3.3f), default, "Hull");
+        Part(b, Shapes.Wedge, SkinRole.Main, new Vector3(0f, 0.5f, 1.7f), new Vector3(1.8f, 0.38f, 1.0f), default, "Nose");
+        Part(b, Shapes.Wedge, SkinRole.Main, new Vector3(0f, 0.75f, 0.7f), new Vector3(1.76f, 0.12f, 1.0f), default, "Hood");
         Part(b, Shapes.Frustum(0.72f, 0.45f, -0.12f), SkinRole.Glass, new Vector3(0f, 0.9f, -0.35f), new Vector3(1.45f, 0.42f, 1.9f), default, "Cabin");
         Box(b, SkinRole.Main, new Vector3(0f, 1.115f, -0.49f), new Vector3(1.0f, 0.04f, 0.82f), default, "Roof");
-        Part(b, Shapes.Frustum(1f, 0.4f, -0.3f), SkinRole.Main, new Vector3(0f, 0.78f, -1.7f), new Vector3(1.76f, 0.18f, 1.0f), default, "Deck");
-        Mirrored(b, Shapes.Cube, SkinRole.Secondary, new Vector3(0.22f, 0.7f, 0f), new Vector3(0.22f, 0.025f, 4.32f), default, "Stripe");
+        Part(b, Shapes.Frustum(1f, 0.4f, -0.3f), SkinRole.Main, new Vector3(0f, 0.78f, -1.6f), new Vector3(1.76f, 0.18f, 1.0f), default, "Deck");
+        Mirrored(b, Shapes.Cube, SkinRole.Secondary, new Vector3(0.22f, 0.695f, -0.45f), new Vector3(0.22f, 0.02f, 3.3f), default, "Stripe");
         Box(b, SkinRole.Secondary, new Vector3(0f, 1.0f, -2.0f), new Vector3(1.6f, 0.05f, 0.32f), default, "Spoiler");
         Mirrored(b, Shapes.Cube, SkinRole.Frame, new Vector3(0.6f, 0.9f, -2.0f), new Vector3(0.05f, 0.16f, 0.16f), default, "SpoilerPost");
-        Mirrored(b, Shapes.Cube, SkinRole.Glow, new Vector3(0.62f, 0.6f, 2.15f), new Vector3(0.34f, 0.07f, 0.04f), default, "Headlight");
-        Box(b, SkinRole.Frame, new Vector3(0f, 0.36f, 0f), new Vector3(1.7f, 0.1f, 4.2f), default, "Skirt");
+        Mirrored(b, Shapes.Cube, SkinRole.Glow, new Vector3(0.58f, 0.42f, 1.95f), new Vector3(0.34f, 0.03f, 0.14f), new Vector3(21f, 0f, 0f), "Headlight");
+        Box(b, SkinRole.Frame, new Vector3(0f, 0.3f, -0.1f), new Vector3(1.7f, 0.1f, 4.0f), default, "Skirt");
         if (detailed)
         {
             Mirrored(b, Shapes.Cube, SkinRole.Frame, new Vector3(0.91f, 0.55f, 0.6f), new Vector3(0.02f, 0.12f, 0.5f), default, "Vent");
-            Mirrored(b, Shapes.Cube, SkinRole.Glow, new Vector3(0.6f, 0.62f, -2.15f), new Vector3(0.3f, 0.06f, 0.03f), default, "TailLight");
+            Mirrored(b, Shapes.Cube, SkinRole.Glow, new Vector3(0.6f, 0.6f, -2.11f), new Vector3(0.3f, 0.06f, 0.03f), default, "TailLight");
         }
 
         car.StandardPoints(new Vector3(0f, 0.85f, 2.2f), 1.2f);
