@@ -21,8 +21,8 @@ public static class PlayScene
     public static void BuildGameplay(Scene scene)
     {
         CityWorld city = GameplayWorld.Build(scene);
-        CityNavigation.Bake();
-        PlayerRig.Build(city);
+        CityNavigation.Bake(scene);
+        PlayerRig.Build(city, scene);
         GameObject managers = new("GameplayManager");
         managers.AddComponent<GameplayManager>();
         if (UIManager.Instance == null)

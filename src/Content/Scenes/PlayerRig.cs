@@ -14,7 +14,7 @@ public static class PlayerRig
     public const string SpawnName = "PlayerSpawn Root";
     public const string FollowCameraName = "Follow Camera";
 
-    public static PlayerManager Build(CityWorld city)
+    public static PlayerManager Build(CityWorld city, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(city);
         Transform? marker = city.FindMarker("PlayerSpawn");
@@ -34,14 +34,14 @@ public static class PlayerRig
         player.playerInput = keyboard;
         player.playerSpawnTransform = spawn.transform;
 
-        FollowCamera(spawn.transform);
+        FollowCamera(spawn.transform, scene);
         return player;
     }
 
-    private static void FollowCamera(Transform spawn)
+    private static void FollowCamera(Transform spawn, Scene scene)
     {
-        // Found by tag: the main camera is not registered until the scene is enabled.
-        GameObject? main = GameObject.FindWithTag(Tags.MainCamera);
+        // Searched among this scene's own roots: while it is being built, lookups see only the loaded scenes.
+        GameObject? main = Array.Find(scene.GetRootGameObjects(), root => root.CompareTag(Tags.MainCamera));
         if (main != null)
         {
             main.AddComponent<CameraBrain>();

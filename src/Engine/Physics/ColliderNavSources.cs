@@ -8,12 +8,22 @@ namespace Mechvale.Engine;
 /// </summary>
 public sealed class ColliderNavSources : INavMeshSourceCollector
 {
+    private readonly Scene? scene;
+
+    /// <summary>Collects from the loaded scenes.</summary>
+    public ColliderNavSources()
+    {
+    }
+
+    /// <summary>Collects from one scene, which may still be under construction: builders bake before it is shown.</summary>
+    public ColliderNavSources(Scene scene) => this.scene = scene;
+
     /// <summary>The area each layer bakes as; layers not listed are walkable.</summary>
     public Dictionary<int, int> AreaByLayer { get; } = new();
 
     public void CollectSources(int layerMask, List<NavMeshBuildSource> results)
     {
-        foreach (Collider collider in EngineObject.FindObjectsOfType<Collider>())
+        foreach (Collider collider in Colliders())
         {
             int layer = collider.gameObject.layer;
             if (!collider.enabled || collider.isTrigger || (layerMask & (1 << layer)) == 0 || collider.attachedRigidbody != null
@@ -38,5 +48,21 @@ public sealed class ColliderNavSources : INavMeshSourceCollector
                     break;
             }
         }
+    }
+
+    private IEnumerable<Collider> Colliders()
+    {
+        if (scene is null)
+        {
+            return EngineObject.FindObjectsOfType<Collider>();
+        }
+
+        var found = new List<Collider>();
+        foreach (GameObject root in scene.GetRootGameObjects())
+        {
+            found.AddRange(root.GetComponentsInChildren<Collider>());
+        }
+
+        return found;
     }
 }

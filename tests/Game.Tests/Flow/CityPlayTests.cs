@@ -40,6 +40,16 @@ public sealed class CityPlayTests : FlowTest
         Camera camera = Camera.main!;
         Vector3 toRobot = Vector3.Normalize(robot.transform.position + new Vector3(0f, 1f, 0f) - camera.transform.position);
         Assert.True(Vector3.Dot(camera.transform.forward, toRobot) > 0.9f, "the camera looks away from the robot");
+
+        // The follow rig, not the city's overview, drives the camera, and it stays close as the robot walks.
+        CameraBrain brain = camera.GetComponent<CameraBrain>()!;
+        Assert.NotNull(brain);
+        Assert.IsType<OrbitCamera>(brain.ActiveVirtualCamera);
+        Assert.InRange(Vector3.Distance(camera.transform.position, robot.transform.position), 2f, 20f);
+
+        // The surface was baked from the city as it was built.
+        Assert.True(NavMesh.SamplePosition(start, out NavMeshHit onSurface, 2f, NavMesh.AllAreas), "no walkable surface at the spawn");
+        Assert.True(Flat(onSurface.position - start).Length() < 2f);
     }
 
     private static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
