@@ -35,7 +35,6 @@ public static class LocomotionClips
     private static AnimationClip Gait(RobotMotionStyle s, string clipName, float cycle, float stride, float arm, float elbow, float lean, float bob, float passingKnee)
     {
         Pose contact = Pose.Rest
-            .Move(Armature, 0f, 0f, 0f)
             .Rot(Spine, lean)
             .Rot(Hips, 0f, 6f)
             .Rot(Chest, 0f, -9f)

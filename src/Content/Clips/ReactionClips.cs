@@ -43,8 +43,8 @@ public static class ReactionClips
             (0f, stand),
             (len * 0.2f, stagger),
             (len * 0.5f, kneel),
-            (len * 0.85f, Stances.Fallen(s)),
-            (len, Stances.Fallen(s)));
+            (len * 0.85f, Stances.Fallen),
+            (len, Stances.Fallen));
     }
 
     public static AnimationClip Revive(RobotMotionStyle s)
@@ -55,7 +55,7 @@ public static class ReactionClips
         return PoseClip.Build(
             s.name + "." + ClipNames.Revive,
             false,
-            (0f, Stances.Fallen(s)),
+            (0f, Stances.Fallen),
             (len * 0.35f, kneel),
             (len * 0.7f, rise),
             (len, Stances.Stand(s)));

@@ -38,7 +38,7 @@ public static class Stances
         .Rot(Spine, 12f * depth);
 
     /// <summary>Lying face down, arms forward: the end of a death.</summary>
-    public static Pose Fallen(RobotMotionStyle s) => Pose.Rest
+    public static Pose Fallen => Pose.Rest
         .Rot(Armature, 86f)
         .Move(Armature, 0f, 0.14f, -0.1f)
         .Rot(UpperArmL, -150f, 0f, -25f)
