@@ -80,7 +80,8 @@ internal static class AnimationEventReceivers
     }
 
     private static bool IsSupported(Type p) =>
-        p == typeof(int) || p == typeof(float) || p == typeof(string) || p == typeof(AnimationEvent) || !p.IsValueType;
+        p == typeof(int) || p == typeof(float) || p == typeof(string) || p == typeof(AnimationEvent) || !p.IsValueType
+        || (p.IsEnum && Enum.GetUnderlyingType(p) == typeof(int));
 
     private static Action<Behaviour, AnimationEvent> BindNone<TTarget>(MethodInfo method)
         where TTarget : class
@@ -108,6 +109,16 @@ internal static class AnimationEventReceivers
         if (p == typeof(float))
         {
             return (Func<AnimationEvent, TArg>)(object)new Func<AnimationEvent, float>(static e => e.floatParameter);
+        }
+
+        if (p.IsEnum)
+        {
+            // An enum receiver reads the event's int, as editors store enum arguments.
+            return static e =>
+            {
+                int value = e.intParameter;
+                return System.Runtime.CompilerServices.Unsafe.As<int, TArg>(ref value);
+            };
         }
 
         if (p == typeof(string))

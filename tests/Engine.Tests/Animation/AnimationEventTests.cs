@@ -60,10 +60,11 @@ public sealed class AnimationEventTests : IDisposable
         clip.AddEvent(0.2f, "WithFloat").floatParameter = 1.5f;
         clip.AddEvent(0.3f, "WithString").stringParameter = "left";
         clip.AddEvent(0.4f, "WithEvent").intParameter = 7;
+        clip.AddEvent(0.45f, "WithSide").intParameter = 1;
         (_, Receiver receiver) = Setup(clip);
 
         host.StepSeconds(0.5f);
-        Assert.Equal(["int 3", "float 1.5", "string left", "event 7 weight 1"], receiver.Calls);
+        Assert.Equal(["int 3", "float 1.5", "string left", "event 7 weight 1", "side Right"], receiver.Calls);
     }
 
     [Fact]
@@ -101,10 +102,18 @@ public sealed class AnimationEventTests : IDisposable
 
         private void WithInt(int value) => Calls.Add($"int {value}");
 
+        private void WithSide(Side side) => Calls.Add($"side {side}");
+
         private void WithFloat(float value) => Calls.Add($"float {value.ToString(System.Globalization.CultureInfo.InvariantCulture)}");
 
         private void WithString(string value) => Calls.Add($"string {value}");
 
         private void WithEvent(AnimationEvent e) => Calls.Add($"event {e.intParameter} weight {e.animatorClipInfo.weight}");
     }
+}
+
+public enum Side
+{
+    Left,
+    Right,
 }

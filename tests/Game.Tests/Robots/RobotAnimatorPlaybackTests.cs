@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechvale.Content.Clips;
 using Mechvale.Content.Robots;
+using Mechvale.Characters;
 using Mechvale.Engine;
 
 namespace Mechvale.Game.Tests.RobotForms;
@@ -190,6 +191,16 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
     private (GameObject Model, Animator Animator, Receiver Body) Spawn(string template)
     {
         GameObject model = Build(template);
+
+        // The clips alone: the play body would steer the animator from its own (airborne) state.
+        foreach (Behaviour gameplay in model.GetComponents<Behaviour>())
+        {
+            if (gameplay is CharacterBase or ThirdPersonController or VehicleBody or CharacterController)
+            {
+                EngineObject.DestroyImmediate(gameplay);
+            }
+        }
+
         Receiver body = model.AddComponent<Receiver>();
         return (model, model.GetComponent<Animator>()!, body);
     }

@@ -81,14 +81,26 @@ public sealed class RobotTemplateTests : RobotContentTest
 
     [Theory]
     [MemberData(nameof(Names))]
-    public void PlayBodiesCarryNoGameplayComponents(string robot)
+    public void PlayBodiesCarryOnlyTheirOwnBodyOnTheRoot(string robot)
     {
-        foreach (string template in new[] { RobotTemplates.Robot(robot), RobotTemplates.Car(robot), RobotTemplates.Jet(robot) })
+        var forms = new (string Template, Type[] Gameplay)[]
+        {
+            (RobotTemplates.Robot(robot), new[] { typeof(CharacterController), typeof(RobotController) }),
+            (RobotTemplates.Car(robot), new[] { typeof(CarController) }),
+            (RobotTemplates.Jet(robot), new[] { typeof(JetController) }),
+        };
+        foreach ((string template, Type[] gameplay) in forms)
         {
             GameObject model = Build(template);
+            foreach (Type expected in gameplay)
+            {
+                Assert.True(model.GetComponent(expected) != null, $"{template} has no {expected.Name} on its root");
+            }
+
             foreach (Component c in model.GetComponentsInChildren<Component>(includeInactive: true))
             {
-                Assert.True(c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
+                bool body = ReferenceEquals(c.gameObject, model) && Array.Exists(gameplay, t => t.IsInstanceOfType(c));
+                Assert.True(body || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
             }
         }
     }
