@@ -235,7 +235,42 @@ internal static class ContactTracker
         return pair.Normal * MathF.Abs(total);
     }
 
-    private static void DeliverTrigger(Collider self, Collider other, Kind kind)
+    private static void DeliverTrigger(Collider self, Collider other, Kind kind) =>
+        Deliver(self, other, kind, static (b, o, k) =>
+        {
+            switch (k)
+            {
+                case Kind.Enter:
+                    b.OnTriggerEnter(o);
+                    break;
+                case Kind.Stay:
+                    b.OnTriggerStay(o);
+                    break;
+                default:
+                    b.OnTriggerExit(o);
+                    break;
+            }
+        });
+
+    private static void DeliverCollision(Collider self, Collision collision, Kind kind) =>
+        Deliver(self, collision, kind, static (b, c, k) =>
+        {
+            switch (k)
+            {
+                case Kind.Enter:
+                    b.OnCollisionEnter(c);
+                    break;
+                case Kind.Stay:
+                    b.OnCollisionStay(c);
+                    break;
+                default:
+                    b.OnCollisionExit(c);
+                    break;
+            }
+        });
+
+    /// <summary>Calls every receiver on the collider's object and its body's; one faulty script does not stop the rest.</summary>
+    private static void Deliver<T>(Collider self, T argument, Kind kind, Action<Behaviour, T, Kind> call)
     {
         if (!CollectReceivers(self))
         {
@@ -244,53 +279,9 @@ internal static class ContactTracker
 
         for (int i = 0; i < Receivers.Count; i++)
         {
-            Behaviour b = Receivers[i];
             try
             {
-                switch (kind)
-                {
-                    case Kind.Enter:
-                        b.OnTriggerEnter(other);
-                        break;
-                    case Kind.Stay:
-                        b.OnTriggerStay(other);
-                        break;
-                    default:
-                        b.OnTriggerExit(other);
-                        break;
-                }
-            }
-            catch (Exception ex)
-            {
-                EngineErrors.Report(ex);
-            }
-        }
-    }
-
-    private static void DeliverCollision(Collider self, Collision collision, Kind kind)
-    {
-        if (!CollectReceivers(self))
-        {
-            return;
-        }
-
-        for (int i = 0; i < Receivers.Count; i++)
-        {
-            Behaviour b = Receivers[i];
-            try
-            {
-                switch (kind)
-                {
-                    case Kind.Enter:
-                        b.OnCollisionEnter(collision);
-                        break;
-                    case Kind.Stay:
-                        b.OnCollisionStay(collision);
-                        break;
-                    default:
-                        b.OnCollisionExit(collision);
-                        break;
-                }
+                call(Receivers[i], argument, kind);
             }
             catch (Exception ex)
             {
