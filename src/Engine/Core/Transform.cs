@@ -339,6 +339,9 @@ public class Transform : Component
 
     internal List<Transform> ChildList => children;
 
+    /// <summary>Moves on whenever this node's world pose may have changed, so systems can skip what stood still.</summary>
+    internal int worldVersion { get; private set; }
+
     /// <summary>Gives this node's local pose, parent slot and children to the transform replacing it.</summary>
     internal void HandOverTo(Transform replacement)
     {
@@ -376,6 +379,7 @@ public class Transform : Component
         }
 
         worldDirty = true;
+        worldVersion++;
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

@@ -49,6 +49,24 @@ public sealed class QueryTests : PhysicsScene
     }
 
     [Fact]
+    public void StaticBoxFollowsAMovedParentAndStillOnesStayPut()
+    {
+        BoxCollider box = Box(new Vector3(5f, 0f, 0f), new Vector3(2f));
+        BoxCollider still = Box(new Vector3(0f, 0f, -5f), new Vector3(2f), "still");
+        var holder = new GameObject("holder");
+        box.transform.SetParent(holder.transform, true);
+        Step();
+        Step();
+
+        holder.transform.position = new Vector3(0f, 0f, 5f);
+        Step();
+        Assert.True(Engine.Physics.Raycast(new Vector3(5f, 0f, 0f), Vector3.UnitZ, out RaycastHit hit, 100f));
+        Assert.Equal(4f, hit.distance, Tolerance);
+        Assert.True(Engine.Physics.Raycast(Vector3.Zero, -Vector3.UnitZ, out RaycastHit back, 100f));
+        Assert.Same(still, back.collider);
+    }
+
+    [Fact]
     public void LayerMaskExcludesLayers()
     {
         Box(new Vector3(0f, 0f, 5f), Vector3.One, "near", layer: 8);

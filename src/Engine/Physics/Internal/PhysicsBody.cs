@@ -225,6 +225,9 @@ internal sealed class PhysicsBody
         }
     }
 
+    /// <summary>The transform's pose version when the fixed-body sync last looked; -1 until it has.</summary>
+    public int SeenTransformVersion { get; set; } = -1;
+
     /// <summary>True when the game moved the transform since physics last looked.</summary>
     public bool TransformMoved(out Vector3 position, out Quaternion rotation)
     {

@@ -392,6 +392,13 @@ internal static class PhysicsWorld
         for (int i = 0; i < FixedBodies.Count; i++)
         {
             PhysicsBody body = FixedBodies[i];
+            int version = body.Transform.worldVersion;
+            if (version == body.SeenTransformVersion)
+            {
+                continue;
+            }
+
+            body.SeenTransformVersion = version;
             if (body.ScaleChanged())
             {
                 body.RebuildShapes();
