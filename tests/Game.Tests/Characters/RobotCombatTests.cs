@@ -2,6 +2,7 @@ using System.Numerics;
 using DIDUvira;
 using Mechvale.Characters;
 using Mechvale.Engine;
+using Mechvale.UI;
 
 namespace Mechvale.Game.Tests.Characters;
 
@@ -107,6 +108,38 @@ public sealed class RobotCombatTests : CharacterTest
         EventDispatcher.Instance.RemoveListener(EventID.Dead, listener);
         Assert.Equal(1, dead);
         Assert.True(robot.isDead);
+    }
+
+    [Theory]
+    [InlineData(2.9f, 0)]
+    [InlineData(3.1f, 1)]
+    public void WithTheHudOpenDeathSlowsTimeForThreeRealSecondsBeforeDead(float after, int posted)
+    {
+        var player = Player();
+        player.controlPopup = new GameObject("Hud").AddComponent<ControlPopup>();
+        int dead = 0;
+        Action<object?> listener = _ => dead++;
+        EventDispatcher.Instance.RegisterListener(EventID.Dead, listener);
+        robot.Death();
+        Host.Step();
+        Assert.Equal(RobotController.DeathSlowMotion, Time.timeScale);
+        Assert.True(player.isTransforming);
+        Host.StepSeconds(after);
+        EventDispatcher.Instance.RemoveListener(EventID.Dead, listener);
+        Assert.Equal(posted, dead);
+        Assert.Equal(posted == 1 ? 1f : RobotController.DeathSlowMotion, Time.timeScale);
+        Assert.Equal(posted == 0, player.isTransforming);
+    }
+
+    [Theory]
+    [InlineData(2.8f, 100f)]
+    [InlineData(3.1f, 90f)]
+    public void ANewRobotIsImmuneForThreeRealSeconds(float after, float health)
+    {
+        Time.timeScale = 0.3f;
+        Host.StepSeconds(after);
+        robot.TakeDamage(10, DamageType.Light, false);
+        Assert.Equal(health, robot.Health);
     }
 
     private static CharacterBase Target(Vector3 position, string name)
