@@ -22,9 +22,33 @@ internal static class PlayBodyParts
         RobotController body = root.AddComponent<RobotController>();
         body.controller = capsule;
         body.animator = root.GetComponent<Animator>();
+        Shooter(root);
     }
 
-    public static void Car(GameObject root) => root.AddComponent<CarController>().animator = root.GetComponent<Animator>();
+    public static void Car(GameObject root)
+    {
+        root.AddComponent<CarController>().animator = root.GetComponent<Animator>();
+        Shooter(root);
+    }
 
-    public static void Jet(GameObject root) => root.AddComponent<JetController>().animator = root.GetComponent<Animator>();
+    public static void Jet(GameObject root)
+    {
+        root.AddComponent<JetController>().animator = root.GetComponent<Animator>();
+        Shooter(root);
+    }
+
+    /// <summary>Single shots from the shoot point, volleys from the launch points.</summary>
+    private static void Shooter(GameObject root)
+    {
+        PlayerShooter shooter = root.AddComponent<PlayerShooter>();
+        shooter.shootRootTransform = RobotPoints.Find(root.transform, RobotPoints.ShootPoint);
+        int launchers = RobotPoints.Count(root.transform, RobotPoints.LaunchPoint);
+        for (int i = 0; i < launchers; i++)
+        {
+            shooter.shootRootTransformList.Add(RobotPoints.Find(root.transform, RobotPoints.LaunchPoint(i)));
+        }
+
+        shooter.missileTemplate = Mechvale.Engine.Templates.Get(MissileTemplate.Name);
+        shooter.animator = root.GetComponent<Animator>();
+    }
 }

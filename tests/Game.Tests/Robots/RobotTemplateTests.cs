@@ -85,9 +85,9 @@ public sealed class RobotTemplateTests : RobotContentTest
     {
         var forms = new (string Template, Type[] Gameplay)[]
         {
-            (RobotTemplates.Robot(robot), new[] { typeof(CharacterController), typeof(RobotController) }),
-            (RobotTemplates.Car(robot), new[] { typeof(CarController) }),
-            (RobotTemplates.Jet(robot), new[] { typeof(JetController) }),
+            (RobotTemplates.Robot(robot), new[] { typeof(CharacterController), typeof(RobotController), typeof(PlayerShooter) }),
+            (RobotTemplates.Car(robot), new[] { typeof(CarController), typeof(PlayerShooter) }),
+            (RobotTemplates.Jet(robot), new[] { typeof(JetController), typeof(PlayerShooter) }),
         };
         foreach ((string template, Type[] gameplay) in forms)
         {
@@ -102,6 +102,19 @@ public sealed class RobotTemplateTests : RobotContentTest
                 bool body = ReferenceEquals(c.gameObject, model) && Array.Exists(gameplay, t => t.IsInstanceOfType(c));
                 Assert.True(body || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
             }
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Names))]
+    public void EveryFormShootsPooledMissilesFromItsShootPoint(string robot)
+    {
+        foreach (string template in new[] { RobotTemplates.Robot(robot), RobotTemplates.Car(robot), RobotTemplates.Jet(robot) })
+        {
+            PlayerShooter shooter = Build(template).GetComponent<PlayerShooter>()!;
+            Assert.Equal(RobotPoints.ShootPoint, shooter.shootRootTransform!.name);
+            Assert.Equal(MissileTemplate.Name, shooter.missileTemplate!.name);
+            Assert.DoesNotContain(null, shooter.shootRootTransformList);
         }
     }
 

@@ -1,110 +1,355 @@
 using System.Numerics;
+using DIDUvira;
 using Mechvale.Characters;
 using Mechvale.Engine;
 using Mechvale.Manager;
+using Mechvale.UI;
 
 /// <summary>
-/// The robot's walking part, at its smallest: walk or run from the input state relative to the
-/// camera, face the way it goes, fall, and jump. Dashing and the finer feel come with the robot's movement.
+/// The robot's walking part: turns toward the stick relative to the camera, eases its speed, jumps
+/// after a timeout on the ground, falls under gravity and dashes forward on the dash input.
 /// </summary>
-public class ThirdPersonController : CharacterBase
+public class ThirdPersonController : CharacterBase, IControllerColliderHitHandler
 {
-    public float walkSpeed = 4f;
-    public float sprintSpeed = 6.5f;
-    public float turnSpeed = 720f;
-    public float jumpHeight = 1.4f;
-    public float gravity = -20f;
+    public const string InteractTag = "Interact";
+    public const float InteractImpulse = 20f;
+
+    public float MoveSpeed = 2.4f;
+    public float SprintSpeed = 5.335f;
+    public float RotationSmoothTime = 0.12f;
+    public float SpeedChangeRate = 10f;
+    public AudioClip? LandingAudioClip;
+    public AudioClip?[] FootstepAudioClips = Array.Empty<AudioClip?>();
+    public float FootstepAudioVolume = 0.5f;
+    public float JumpHeight = 1.2f;
+    public float Gravity = -9.81f;
+    public float JumpTimeout = 0.5f;
+    public float FallTimeout = 0.15f;
+    public bool Grounded = true;
+    public float GroundedOffset = -0.3f;
+    public float GroundedRadius = 0.28f;
+    public LayerMask GroundLayers = LayerMask.Everything;
+    public AttackButtonController? attackButtonController;
+    public AudioSource? audioSource;
+    public AudioClip? walkAudioClip;
+    public AudioClip? jumpAudioClip;
+    public AudioClip? dashAudioClip;
     public CharacterController? controller;
+    public PlayerInputs? input;
+    public Camera? mainCamera;
+    public bool hasAnimator = true;
+    public float dashDistance = 10f;
+    public float dashTime = 0.2f;
+    public float dashCooldown = 2f;
+    public float currentDashCooldown;
+    public bool isDashing;
+    public ParticleSystem? dashPartitcleSystem;
+    public float attackDistance = 3f;
 
-    private float verticalSpeed;
+    protected float speed;
+    protected float animationBlend;
+    protected float targetRotation;
+    protected float rotationVelocity;
+    protected float verticalVelocity;
+    protected float terminalVelocity = 53f;
+    protected float jumpTimeoutDelta;
+    protected float fallTimeoutDelta;
 
-    /// <summary>Seconds after a landing before the next jump, so holding the key does not bounce.</summary>
-    public const float JumpCooldown = 0.15f;
+    private static readonly int AnimIdSpeed = Animator.StringToHash("Speed");
+    private static readonly int AnimIdGrounded = Animator.StringToHash("Grounded");
+    private static readonly int AnimIdJump = Animator.StringToHash("Jump");
+    private static readonly int AnimIdFreeFall = Animator.StringToHash("FreeFall");
+    private static readonly int AnimIdMotionSpeed = Animator.StringToHash("MotionSpeed");
+    private static readonly int AnimIdDash = Animator.StringToHash("Dash");
 
-    private float landedFor;
+    // Room for the body's own colliders plus ground under it; the check skips the body itself.
+    private readonly Collider[] groundHits = new Collider[16];
+    private float dashTimeLeft;
+    private float lungeTimeLeft;
+    private float lungeSpeed;
+
+    public float VerticalVelocity => verticalVelocity;
+
+    public float Speed => speed;
+
+    public float JumpTimeoutDelta => jumpTimeoutDelta;
+
+    public float FallTimeoutDelta => fallTimeoutDelta;
+
+    /// <summary>In the air longer than the fall timeout.</summary>
+    public bool FreeFalling => !Grounded && fallTimeoutDelta < 0f;
 
     public override void StopMoving()
     {
-        if (animator != null)
+        controller?.Move(Vector3.Zero);
+        base.StopMoving();
+    }
+
+    /// <summary>A short forward lunge at distance + 3 metres per second for the dash time.</summary>
+    public void AttackListener(float distance)
+    {
+        lungeSpeed = distance + attackDistance;
+        lungeTimeLeft = dashTime;
+    }
+
+    /// <summary>Adds or subtracts one turn when outside a full turn, then clamps.</summary>
+    public static float ClampAngle(float angle, float min, float max)
+    {
+        if (angle < -360f)
         {
-            animator.SetFloat("Speed", 0f);
+            angle += 360f;
+        }
+
+        if (angle > 360f)
+        {
+            angle -= 360f;
+        }
+
+        return Math.Clamp(angle, min, max);
+    }
+
+    public void OnFootstep(AnimationEvent animationEvent)
+    {
+        if (animationEvent.animatorClipInfo.weight > 0.5f && FootstepAudioClips.Length > 0 && audioSource != null)
+        {
+            AudioClip? clip = FootstepAudioClips[Rng.Range(0, FootstepAudioClips.Length)];
+            audioSource.PlayOneShot(clip, UserDataManager.MusicVolume);
+        }
+    }
+
+    public void OnLand(AnimationEvent animationEvent)
+    {
+        if (animationEvent.animatorClipInfo.weight > 0.5f && LandingAudioClip != null && controller != null)
+        {
+            AudioSource.PlayClipAtPoint(LandingAudioClip, transform.TransformPoint(controller.center), UserDataManager.MusicVolume);
+        }
+    }
+
+    public void JumpSound() => audioSource?.PlayOneShot(jumpAudioClip, UserDataManager.MusicVolume);
+
+    public void OnControllerColliderHit(ControllerColliderHit hit)
+    {
+        Rigidbody? body = hit.rigidbody;
+        if (body != null && !body.isKinematic && hit.gameObject.CompareTag(InteractTag))
+        {
+            body.AddForceAtPosition(hit.moveDirection * InteractImpulse, hit.point, ForceMode.Impulse);
         }
     }
 
     protected override void Awake()
     {
+        mainCamera ??= Camera.main;
+    }
+
+    protected override void Start()
+    {
         controller ??= GetComponent<CharacterController>();
-        isMoving = true;
+        PlayerManager? player = PlayerManager.Instance;
+        input ??= player != null ? player.input : null;
+        jumpTimeoutDelta = JumpTimeout;
+        fallTimeoutDelta = FallTimeout;
+        // A table without a speed row keeps the default rather than rooting the robot.
+        float evolved = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Support, EvolveType.Speed);
+        if (evolved > 0f)
+        {
+            MoveSpeed = evolved;
+        }
+
+        base.Start();
     }
 
     protected override void Update()
     {
-        if (controller == null || isDeath)
+        if (controller == null)
         {
             return;
         }
 
-        PlayerManager? player = PlayerManager.Instance;
-        PlayerInputs? inputs = player != null ? player.input : null;
-        Vector2 move = inputs != null && isMoving && !isAttacking ? inputs.move : Vector2.Zero;
-        if (move.LengthSquared() > 1f)
+        // The input state may come after the body, when the player manager is built later.
+        if (input == null && PlayerManager.Instance != null)
         {
-            move = Vector2.Normalize(move);
+            input = PlayerManager.Instance.input;
         }
 
-        float speed = (inputs != null && inputs.sprint ? sprintSpeed : walkSpeed) * move.Length();
-        Vector3 direction = CameraRelative(move);
-        if (direction != Vector3.Zero)
+        float dt = Time.deltaTime;
+        if (currentDashCooldown > 0f)
         {
-            Quaternion facing = QuaternionMath.LookRotation(direction, Vector3.UnitY);
-            transform.rotation = QuaternionMath.RotateTowards(transform.rotation, facing, turnSpeed * Time.deltaTime);
+            currentDashCooldown -= dt;
         }
 
-        bool grounded = controller.isGrounded;
-        landedFor = grounded ? landedFor + Time.deltaTime : 0f;
-        if (grounded && verticalSpeed < 0f)
+        JumpAndGravity(dt);
+        GroundedCheck();
+        Dash(dt);
+        Lunge(dt);
+        if (isMoving)
         {
-            // A small press keeps the ground contact from flickering.
-            verticalSpeed = -2f;
+            Move(dt);
         }
-
-        bool jumping = inputs != null && inputs.jump && grounded && landedFor >= JumpCooldown && isMoving;
-        if (jumping)
-        {
-            verticalSpeed = MathF.Sqrt(-2f * gravity * jumpHeight);
-        }
-
-        verticalSpeed += gravity * Time.deltaTime;
-        controller.Move((direction * speed * Time.deltaTime) + new Vector3(0f, verticalSpeed * Time.deltaTime, 0f));
-        Animate(speed, grounded, jumping);
     }
 
-    private void Animate(float speed, bool grounded, bool jumping)
+    private void JumpAndGravity(float dt)
     {
-        if (animator == null)
+        if (Grounded)
+        {
+            fallTimeoutDelta = FallTimeout;
+            SetBool(AnimIdJump, false);
+            SetBool(AnimIdFreeFall, false);
+            if (verticalVelocity < 0f)
+            {
+                verticalVelocity = -2f;
+            }
+
+            if (input != null && input.jump && jumpTimeoutDelta <= 0f)
+            {
+                verticalVelocity = MathF.Sqrt(JumpHeight * -2f * Gravity);
+                SetBool(AnimIdJump, true);
+            }
+
+            if (jumpTimeoutDelta >= 0f)
+            {
+                jumpTimeoutDelta -= dt;
+            }
+        }
+        else
+        {
+            jumpTimeoutDelta = JumpTimeout;
+            if (fallTimeoutDelta >= 0f)
+            {
+                fallTimeoutDelta -= dt;
+            }
+            else
+            {
+                SetBool(AnimIdFreeFall, true);
+            }
+
+            // Straight into the state, lock or not: a press in the air never waits for the landing.
+            if (input != null)
+            {
+                input.jump = false;
+            }
+        }
+
+        if (verticalVelocity < terminalVelocity)
+        {
+            verticalVelocity += Gravity * dt;
+        }
+    }
+
+    private void GroundedCheck()
+    {
+        Vector3 p = transform.position;
+        var centre = new Vector3(p.X, p.Y - GroundedOffset, p.Z);
+        int count = Physics.OverlapSphereNonAlloc(centre, GroundedRadius, groundHits, GroundLayers, QueryTriggerInteraction.Ignore);
+        bool grounded = false;
+        for (int i = 0; i < count && !grounded; i++)
+        {
+            Transform other = groundHits[i].transform;
+            grounded = other != transform && !other.IsChildOf(transform);
+        }
+
+        Array.Clear(groundHits, 0, count);
+
+        // The sphere sits a little above flat ground; the controller's own contact covers that gap.
+        grounded |= controller!.isGrounded;
+        Grounded = grounded;
+        SetBool(AnimIdGrounded, grounded);
+    }
+
+    private void Dash(float dt)
+    {
+        if (!isDashing && input != null && input.sprint && currentDashCooldown <= 0f)
+        {
+            audioSource?.PlayOneShot(dashAudioClip, UserDataManager.MusicVolume);
+            SetBool(AnimIdDash, true);
+            dashPartitcleSystem?.Play();
+            isMoving = false;
+            isDashing = true;
+            dashTimeLeft = dashTime;
+        }
+
+        if (!isDashing)
         {
             return;
         }
 
-        animator.SetFloat("Speed", speed);
-        animator.SetBool("Grounded", grounded);
-        animator.SetBool("Jump", jumping);
-        animator.SetBool("FreeFall", !grounded && verticalSpeed < 0f);
+        controller!.Move(transform.forward * dashDistance * dt);
+        dashTimeLeft -= dt;
+        if (dashTimeLeft <= 0f)
+        {
+            SetBool(AnimIdDash, false);
+            isMoving = true;
+            isDashing = false;
+            currentDashCooldown = dashCooldown;
+        }
     }
 
-    /// <summary>Stick up is away from the camera, flattened onto the ground.</summary>
-    private static Vector3 CameraRelative(Vector2 move)
+    private void Lunge(float dt)
     {
-        if (move == Vector2.Zero)
+        if (lungeTimeLeft <= 0f)
         {
-            return Vector3.Zero;
+            return;
         }
 
-        Camera? camera = Camera.main;
-        Vector3 forward = camera != null ? camera.transform.forward : Vector3.UnitZ;
-        forward.Y = 0f;
-        forward = forward.LengthSquared() < 1e-6f ? Vector3.UnitZ : Vector3.Normalize(forward);
-        Vector3 right = Vector3.Cross(Vector3.UnitY, forward);
-        return (forward * move.Y) + (right * move.X);
+        controller!.Move(transform.forward * lungeSpeed * dt);
+        lungeTimeLeft -= dt;
+    }
+
+    private void Move(float dt)
+    {
+        Vector2 move = input != null ? input.move : Vector2.Zero;
+        bool still = move.LengthSquared() < 1e-10f;
+        float target = still ? 0f : MoveSpeed;
+        float magnitude = input != null && input.analogMovement ? move.Length() : 1f;
+        Vector3 v = controller!.velocity;
+        float current = new Vector2(v.X, v.Z).Length();
+        float rate = Math.Clamp(dt * SpeedChangeRate, 0f, 1f);
+        const float offset = 0.1f;
+        if (current < target - offset || current > target + offset)
+        {
+            speed = MathF.Round(current + (((target * magnitude) - current) * rate), 3, MidpointRounding.ToEven);
+        }
+        else
+        {
+            speed = target;
+        }
+
+        animationBlend += (target - animationBlend) * rate;
+        if (animationBlend < 0.01f)
+        {
+            animationBlend = 0f;
+        }
+
+        if (!still)
+        {
+            float cameraYaw = mainCamera != null ? mainCamera.transform.eulerAngles.Y : 0f;
+            targetRotation = (MathF.Atan2(move.X, move.Y) * Mathf.Rad2Deg) + cameraYaw;
+            float yaw = Mathf.SmoothDampAngle(transform.eulerAngles.Y, targetRotation, ref rotationVelocity, RotationSmoothTime);
+            transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw * Mathf.Deg2Rad, 0f, 0f);
+        }
+
+        Vector3 direction = Vector3.Transform(Vector3.UnitZ, Quaternion.CreateFromYawPitchRoll(targetRotation * Mathf.Deg2Rad, 0f, 0f));
+        if (!isAttacking)
+        {
+            controller.Move((direction * speed * dt) + new Vector3(0f, verticalVelocity * dt, 0f));
+        }
+
+        SetFloat(AnimIdSpeed, animationBlend);
+        SetFloat(AnimIdMotionSpeed, magnitude);
+    }
+
+    private void SetBool(int id, bool value)
+    {
+        if (hasAnimator && animator != null)
+        {
+            animator.SetBool(id, value);
+        }
+    }
+
+    private void SetFloat(int id, float value)
+    {
+        if (hasAnimator && animator != null)
+        {
+            animator.SetFloat(id, value);
+        }
     }
 }

@@ -1,0 +1,161 @@
+using System.Numerics;
+using DIDUvira;
+using Mechvale.Characters;
+using Mechvale.Engine;
+using QF.Utilities;
+
+/// <summary>
+/// A pooled homing missile: flies forward at its speed, leads a moving target with a weave, and
+/// damages whatever fighter it hits before going back to its pool.
+/// </summary>
+public sealed class Missile : Behaviour, IPoolable
+{
+    public const int BaseDamage = 25;
+
+    public Rigidbody? rb;
+    public int Damage = BaseDamage;
+    public CharacterBase? target;
+    public Template? explosionTemplate;
+    public float speed = 15f;
+    public float rotateSpeed = 95f;
+    public float maxDistancePredict = 100f;
+    public float minDistancePredict = 5f;
+    public float maxTimePrediction = 5f;
+    public Vector3 standardPrediction;
+    public Vector3 deviatedPrediction;
+    public float deviationAmount = 50f;
+    public float deviationSpeed = 2f;
+
+    /// <summary>Seconds of flight before a missile that hit nothing goes back to its pool.</summary>
+    public float lifetime = 6f;
+
+    /// <summary>Fired by the player: the player's own bodies are passed by, never damaged.</summary>
+    public bool fromPlayer = true;
+
+    private float age;
+
+    public float Age => age;
+
+    public void SetPlusDamageSkill(int n) => Damage += n;
+
+    public void OnSpawn()
+    {
+        age = 0f;
+        if (rb != null)
+        {
+            rb.isKinematic = false;
+            rb.velocity = Vector3.Zero;
+        }
+    }
+
+    public void OnDespawn()
+    {
+        target = null;
+        if (rb != null)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.isKinematic = true;
+        }
+    }
+
+    protected override void Awake()
+    {
+        rb ??= GetComponent<Rigidbody>();
+        AudioSource? source = GetComponent<AudioSource>();
+        if (source != null)
+        {
+            source.volume = UserDataManager.MusicVolume;
+        }
+    }
+
+    protected override void FixedUpdate()
+    {
+        float dt = Time.deltaTime;
+        age += dt;
+        if (age >= lifetime)
+        {
+            ObjectPool.Release(gameObject);
+            return;
+        }
+
+        if (rb == null)
+        {
+            return;
+        }
+
+        rb.velocity = Vector3.Transform(Vector3.UnitZ, rb.rotation) * speed;
+
+        // A target that was destroyed or died is let go; the missile flies on as it points.
+        if (target == null || target.isDeath)
+        {
+            target = null;
+            return;
+        }
+
+        Vector3 aim = AimPoint(target, out Vector3 targetVelocity);
+        float lead = maxDistancePredict == minDistancePredict
+            ? 0f
+            : Math.Clamp((Vector3.Distance(rb.position, aim) - minDistancePredict) / (maxDistancePredict - minDistancePredict), 0f, 1f);
+        standardPrediction = aim + (targetVelocity * (lead * maxTimePrediction));
+        Vector3 right = Vector3.Transform(Vector3.UnitX, rb.rotation);
+        deviatedPrediction = standardPrediction + (right * MathF.Cos(Time.time * deviationSpeed) * deviationAmount * lead);
+        Vector3 heading = deviatedPrediction - rb.position;
+        if (heading.LengthSquared() < 1e-8f)
+        {
+            return;
+        }
+
+        Quaternion look = QuaternionMath.LookRotation(Vector3.Normalize(heading), Vector3.UnitY);
+        rb.MoveRotation(QuaternionMath.RotateTowards(rb.rotation, look, rotateSpeed * dt));
+    }
+
+    protected override void OnCollisionEnter(Collision collision) => Hit(collision.collider);
+
+    protected override void OnTriggerEnter(Collider other) => Hit(other);
+
+    private void Hit(Collider other)
+    {
+        if (!gameObject.activeInHierarchy)
+        {
+            return;
+        }
+
+        CharacterBase? body = other.GetComponentInParent<CharacterBase>();
+        if (fromPlayer && PlayerBodies.Owns(body))
+        {
+            return;
+        }
+
+        if (explosionTemplate != null)
+        {
+            EngineObject.Instantiate(explosionTemplate, transform.position, Quaternion.Identity);
+        }
+
+        if (body != null)
+        {
+            body.TakeDamage(Damage, DamageType.Missile, false);
+            QFDebug.Log("hit " + body.name);
+        }
+        else
+        {
+            QFDebug.Log("CharacterBase not found or object is null.");
+        }
+
+        ObjectPool.Release(gameObject);
+    }
+
+    /// <summary>Chest height of the target's body, and how fast it goes.</summary>
+    private static Vector3 AimPoint(CharacterBase target, out Vector3 velocity)
+    {
+        Rigidbody? body = target.CharacterRigidbody;
+        if (body != null)
+        {
+            velocity = body.velocity;
+            return body.position + Vector3.UnitY;
+        }
+
+        CharacterController? mover = target.GetComponent<CharacterController>();
+        velocity = mover != null ? mover.velocity : Vector3.Zero;
+        return target.transform.position + Vector3.UnitY;
+    }
+}
