@@ -15,7 +15,7 @@ public static class MissileTemplate
 
     public static GameObject Build()
     {
-        var root = new GameObject("Missile");
+        var root = new GameObject("Missile") { layer = PlayerLayers.PlayerMissile };
         Rigidbody rb = root.AddComponent<Rigidbody>();
         rb.useGravity = false;
         rb.isKinematic = true;

@@ -27,14 +27,39 @@ internal static class PlayBodyParts
 
     public static void Car(GameObject root)
     {
-        root.AddComponent<CarController>().animator = root.GetComponent<Animator>();
+        CarController car = root.AddComponent<CarController>();
+        car.animator = root.GetComponent<Animator>();
+        car.vehicleCharacter = Fighter(root);
+        VehiclePhysics.Car(root, car);
         Shooter(root);
+        OnPlayerLayer(root.transform);
     }
 
     public static void Jet(GameObject root)
     {
-        root.AddComponent<JetController>().animator = root.GetComponent<Animator>();
+        JetController jet = root.AddComponent<JetController>();
+        jet.animator = root.GetComponent<Animator>();
+        jet.vehicleCharacter = Fighter(root);
+        VehiclePhysics.Jet(root, jet);
         Shooter(root);
+        OnPlayerLayer(root.transform);
+    }
+
+    private static VehicleCharacter Fighter(GameObject root)
+    {
+        VehicleCharacter fighter = root.AddComponent<VehicleCharacter>();
+        fighter.animator = root.GetComponent<Animator>();
+        fighter.targetLayer = ~((1 << PlayerLayers.Player) | (1 << PlayerLayers.PlayerMissile));
+        return fighter;
+    }
+
+    private static void OnPlayerLayer(Transform node)
+    {
+        node.gameObject.layer = PlayerLayers.Player;
+        for (int i = 0; i < node.childCount; i++)
+        {
+            OnPlayerLayer(node.GetChild(i));
+        }
     }
 
     /// <summary>Single shots from the shoot point, volleys from the launch points.</summary>

@@ -12,6 +12,7 @@ public static class RobotContent
         // The skins read the robot table, so its source must be reachable first.
         ContentData.Register();
         RobotSkins.Register();
+        PlayerLayers.Register();
         MissileTemplate.Register();
         RobotAnimators.Register(RobotDesigns.All.Select(design => design.motion));
         foreach (RobotDesign design in RobotDesigns.All)

@@ -18,6 +18,9 @@ public partial class GameplayManager : Singleton<GameplayManager>
     internal AudioClip[] trafficHorn = Array.Empty<AudioClip>();
     internal GameplayState previousState = GameplayState.Setup;
     internal PlayerManager? playerManager;
+
+    /// <summary>The car pedals and steering the HUD's car buttons fill; the player's car and the trial cars drive from it.</summary>
+    public readonly CarMobileControls mobileControls = new();
     private Coroutine? hornRoutine;
     internal bool isResetGameplayMusic;
 

@@ -80,12 +80,31 @@ internal static class ControlPopupTemplate
     private static GameObject CarLayout(RectTransform root, ControlPopup popup)
     {
         RectTransform layout = UiKit.Fill("Car Controls", root);
-        HudKit.RoundButton("Left Button", layout, BottomLeft, new Vector2(110f, 120f), 120f, "LEFT", Palette.Panel).AddComponent<UIVirtualVehicleTurnButton>().isRevert = true;
-        HudKit.RoundButton("Right Button", layout, BottomLeft, new Vector2(260f, 120f), 120f, "RIGHT", Palette.Panel).AddComponent<UIVirtualVehicleTurnButton>();
-        HudKit.RoundButton("Gas Button", layout, BottomRight, new Vector2(-110f, 130f), 132f, "GAS", Palette.Amber).AddComponent<UIVirtualVehicleMoveButton>();
-        HudKit.RoundButton("Brake Button", layout, BottomRight, new Vector2(-270f, 100f), 104f, "BRAKE", Palette.Panel).AddComponent<UIVirtualVehicleMoveButton>().isRevert = true;
+        GameObject left = HudKit.RoundButton("Left Button", layout, BottomLeft, new Vector2(110f, 120f), 120f, "LEFT", Palette.Panel);
+        left.AddComponent<UIVirtualVehicleTurnButton>().isRevert = true;
+        GameObject right = HudKit.RoundButton("Right Button", layout, BottomLeft, new Vector2(260f, 120f), 120f, "RIGHT", Palette.Panel);
+        right.AddComponent<UIVirtualVehicleTurnButton>();
+        GameObject gas = HudKit.RoundButton("Gas Button", layout, BottomRight, new Vector2(-110f, 130f), 132f, "GAS", Palette.Amber);
+        gas.AddComponent<UIVirtualVehicleMoveButton>();
+        GameObject brake = HudKit.RoundButton("Brake Button", layout, BottomRight, new Vector2(-270f, 100f), 104f, "BRAKE", Palette.Panel);
+        brake.AddComponent<UIVirtualVehicleMoveButton>().isRevert = true;
+        CarControlContainer container = layout.gameObject.AddComponent<CarControlContainer>();
+        CarButton(gas, CarControl.GasButton, popup, container);
+        CarButton(brake, CarControl.BrakeButton, popup, container);
+        CarButton(left, CarControl.LeftButton, popup, container);
+        CarButton(right, CarControl.RightButton, popup, container);
         RobotButton(layout, popup, new Vector2(-110f, 300f));
         return layout.gameObject;
+    }
+
+    /// <summary>The wheels read these; the hold buttons beside them keep the input state's car values.</summary>
+    private static void CarButton(GameObject button, CarControl slot, ControlPopup popup, CarControlContainer container)
+    {
+        CarControlButton control = button.AddComponent<CarControlButton>();
+        control.carControlEnum = slot;
+        control.button = button.AddComponent<CarMobileButton>();
+        container.carControlButtons.Add(control);
+        popup.carControlButtons[(int)slot] = control;
     }
 
     private static GameObject JetLayout(RectTransform root, ControlPopup popup)

@@ -79,6 +79,9 @@ public sealed class WheelCar : Behaviour
 
     public bool RightPressed { get; set; }
 
+    /// <summary>When set, the on-screen buttons drive this car each physics step.</summary>
+    public CarMobileControls? mobileControls { get; set; }
+
     /// <summary>Full brake, no gas, whatever the inputs say.</summary>
     public bool brakeOverride { get; set; }
 
@@ -128,6 +131,7 @@ public sealed class WheelCar : Behaviour
             return;
         }
 
+        mobileControls?.Feed(this);
         float dt = Time.fixedDeltaTime;
         Transform t = transform;
         Vector3 up = t.up, forward = t.forward;

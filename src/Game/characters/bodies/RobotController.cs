@@ -3,13 +3,16 @@ using System.Numerics;
 using DIDUvira;
 using Mechvale.Characters;
 using Mechvale.Engine;
+using Mechvale.Gameplay;
+using Mechvale.Gameplay.HealPark;
+using Mechvale.Gameplay.WeaponSpawn;
 using Mechvale.Manager;
 using Mechvale.UI;
 using QF.Utilities;
 
 /// <summary>
 /// The player's robot body: the punch that turns toward the nearest target, the rage skill's area
-/// hit, its half of every transformation, and its one death.
+/// hit, held weapons, its half of every transformation, the win camera, and its one death.
 /// </summary>
 public class RobotController : ThirdPersonController
 {
@@ -18,12 +21,26 @@ public class RobotController : ThirdPersonController
     public const float WalkAgainSeconds = 1f;
     public const float PunchSeconds = 0.5f;
     public const float TurnSeconds = 0.5f;
-    public const float RageRadius = 3.5f;
+    public const float RageRadius = RageHit.Radius;
+    public const float HealParkRadius = 10f;
+    public const float SpawnInteractRadius = 5f;
+    public const float WinCameraSeconds = 5f;
+    public const float StopPoseSeconds = 3f;
+
+    /// <summary>The player's bodies overlap one another during a transformation; missiles leave from inside them.</summary>
+    public const string PlayerLayerName = "Player";
+    public const string MissileLayerName = "PlayerMissile";
     public const float DeathSlowMotion = 0.3f;
     public const float DeathSlowSeconds = 3f;
     public const float AttackSubscribeDelay = 0.25f;
 
     public AudioClip? transformAudioClip;
+    public PlayerManager? playerManager;
+    public Renderer? skinnedMeshRenderer;
+    public float distanceDetect = 10f;
+    public SpawnWeaponController? spawnWeaponController;
+    public GameObject? winCamera;
+    public GameObject? loseCamera;
     public AudioClip? punchAudioClip;
     public LayerMask targetLayer = LayerMask.Everything;
     public float maxDistance = 10f;
@@ -34,6 +51,8 @@ public class RobotController : ThirdPersonController
     private readonly Collider[] nearby = new Collider[32];
     private readonly Action attackHandler;
     private readonly Action deathHandler;
+    private readonly EventHandler punchSoundHandler;
+    private readonly Action<object?> winCameraListener;
     private float punchTimeLeft;
     private float subscribeIn;
     private AttackButtonController? subscribedButton;
@@ -42,6 +61,8 @@ public class RobotController : ThirdPersonController
     {
         attackHandler = Attack;
         deathHandler = OnDeathReceiver;
+        punchSoundHandler = (_, _) => PlayPunch();
+        winCameraListener = WinCamera;
     }
 
     /// <summary>Melee: turn toward the nearest target in range, then punch for half a second.</summary>
@@ -73,24 +94,7 @@ public class RobotController : ThirdPersonController
     public void AttackRage(int id) => animator?.SetInteger("RageSkill", id);
 
     /// <summary>Animation event: the rage skill hits every damageable collider around the robot.</summary>
-    public void RageSkillAnimationEvent()
-    {
-        int damage = Damage + (int)(SkillDamage * Damage);
-        QFDebug.LogFormat("damage {0}", damage);
-        int count = Physics.OverlapSphereNonAlloc(transform.position, RageRadius, nearby, targetLayer, QueryTriggerInteraction.Collide);
-        for (int i = 0; i < count; i++)
-        {
-            Collider hit = nearby[i];
-            nearby[i] = null!;
-            IDamageable? target = hit.GetComponent<IDamageable>();
-            if (target == null || IsOwn(hit.transform) || (target is CharacterBase body && PlayerBodies.Owns(body)))
-            {
-                continue;
-            }
-
-            target.TakeDamage(damage, DamageType.Heavy, false);
-        }
-    }
+    public void RageSkillAnimationEvent() => RageHit.Around(this, targetLayer, nearby);
 
     public void CarTransform() => HideAfterTrigger("TransformToCar");
 
@@ -112,10 +116,100 @@ public class RobotController : ThirdPersonController
 
     public void ShowModelFromJet(Vector3 position, Quaternion rotation) => ShowAfterVehicle("TransformFromJet", position, rotation);
 
+    /// <summary>The win pose: stands still for a while with every damage collider shut.</summary>
     public void StopPlayerMoving()
     {
         isAttacking = true;
         StopMoving();
+        this.CallWithDelay(
+            () =>
+            {
+                isAttacking = false;
+                CloseColliders();
+            },
+            StopPoseSeconds);
+    }
+
+    /// <summary>A cutscene starts: no walking on into it.</summary>
+    public void CancelMoveAndTransform()
+    {
+        StopMoving();
+        animator?.SetFloat("Speed", 0f);
+        StopMoving();
+    }
+
+    public void SpawnWeapon()
+    {
+        animator?.SetBool("isUsingWeapon", true);
+        if (spawnWeaponController != null)
+        {
+            spawnWeaponController.SpawnWeapon();
+        }
+    }
+
+    public void DestroyAllWeapon()
+    {
+        animator?.SetBool("isUsingWeapon", false);
+        if (spawnWeaponController != null)
+        {
+            spawnWeaponController.DestroyAllWeapon();
+        }
+    }
+
+    /// <summary>Animation event of the pick-up pose; its argument means nothing.</summary>
+    public void Healing(int _) => SpawnWeapon();
+
+    public HealParkController? GetHealPark() => NearbyProbe.First<HealParkController>(transform.position, HealParkRadius, nearby);
+
+    public SpawnInteract? GetSpawnInteract() => NearbyProbe.First<SpawnInteract>(transform.position, SpawnInteractRadius, nearby);
+
+    /// <summary>Animation event: the held weapon starts to cut.</summary>
+    public void OpenWeaponCollider()
+    {
+        BoxCollider? blade = HeldWeaponCollider();
+        if (blade != null)
+        {
+            blade.enabled = true;
+            PlayPunch();
+        }
+    }
+
+    public void CloseWeaponCollider()
+    {
+        BoxCollider? blade = HeldWeaponCollider();
+        if (blade != null)
+        {
+            blade.enabled = false;
+        }
+    }
+
+    /// <summary>Animation event: one of the body's attack effects.</summary>
+    public void AttackVFX(int index)
+    {
+        ParticleSystem? effect = index >= 0 && index < attackParticleSystems.Count ? attackParticleSystems[index] : null;
+        if (effect != null)
+        {
+            effect.Play();
+        }
+    }
+
+    public void WinCamera(object? _)
+    {
+        if (winCamera == null)
+        {
+            return;
+        }
+
+        winCamera.SetActive(true);
+        this.CallWithDelay(
+            () =>
+            {
+                if (winCamera != null)
+                {
+                    winCamera.SetActive(false);
+                }
+            },
+            WinCameraSeconds);
     }
 
     /// <summary>Ends immunity at once (the move tutorial).</summary>
@@ -123,13 +217,17 @@ public class RobotController : ThirdPersonController
 
     public void SetImmortal(bool value) => gettingHit = value;
 
+    protected override void Awake()
+    {
+        IgnorePair(PlayerLayerName, PlayerLayerName);
+        IgnorePair(MissileLayerName, MissileLayerName);
+        IgnorePair(PlayerLayerName, MissileLayerName);
+        base.Awake();
+    }
+
     protected override void Start()
     {
-        CritChance = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Attack, EvolveType.CritRate);
-        CritDamage = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Attack, EvolveType.CritDamage) / 100f;
-        SkillDamage = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Attack, EvolveType.SkillDamage) / 100f;
-        Evasion = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Defense, EvolveType.EvasionRate);
-        DamageReduction = EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Defense, EvolveType.AmorRate) / 100f;
+        CombatStats.FromEvolve(this);
 
         // Real time, so slow motion at spawn does not stretch it.
         StartImmunity(SpawnImmunitySeconds, realTime: true);
@@ -140,12 +238,18 @@ public class RobotController : ThirdPersonController
     {
         SharedHealth.CopyIn(this);
         OnDeath += deathHandler;
+        OnAttackAnimation += punchSoundHandler;
+        EventDispatcher.Instance.RegisterListener(EventID.PlayerCameraInWin, winCameraListener);
+        EventDispatcher.Instance.RegisterListener(EventID.PlayerCameraInLose, winCameraListener);
         subscribeIn = AttackSubscribeDelay;
     }
 
     protected override void OnDisable()
     {
         OnDeath -= deathHandler;
+        OnAttackAnimation -= punchSoundHandler;
+        EventDispatcher.Instance.RemoveListener(EventID.PlayerCameraInWin, winCameraListener);
+        EventDispatcher.Instance.RemoveListener(EventID.PlayerCameraInLose, winCameraListener);
         subscribeIn = 0f;
         if (subscribedButton != null)
         {
@@ -200,6 +304,11 @@ public class RobotController : ThirdPersonController
         isDead = true;
         StopMoving();
         PlayerManager? player = PlayerManager.Instance;
+        if (player != null && player.controlPopup != null)
+        {
+            player.controlPopup.SetHealParkButton(false);
+        }
+
         if (player != null && player.playerSpawnTransform != null)
         {
             player.playerSpawnTransform.position = transform.position;
@@ -258,6 +367,28 @@ public class RobotController : ThirdPersonController
     }
 
     private bool IsOwn(Transform other) => other == transform || other.IsChildOf(transform);
+
+    private static void IgnorePair(string a, string b)
+    {
+        int first = LayerMask.NameToLayer(a), second = LayerMask.NameToLayer(b);
+        if (first >= 0 && second >= 0)
+        {
+            Physics.IgnoreLayerCollision(first, second);
+        }
+    }
+
+    private void PlayPunch() => AudioSource.PlayClipAtPoint(punchAudioClip, transform.position, UserDataManager.MusicVolume);
+
+    private BoxCollider? HeldWeaponCollider()
+    {
+        if (spawnWeaponController == null)
+        {
+            return null;
+        }
+
+        WeaponDoDamage? weapon = spawnWeaponController.GetComponentInChildren<WeaponDoDamage>(true);
+        return weapon == null ? null : weapon.GetComponent<BoxCollider>();
+    }
 
     private void HideAfterTrigger(string trigger)
     {

@@ -20,6 +20,9 @@ public sealed class PlayerKeyboardInput : Behaviour
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
 
+    /// <summary>Gas, brake, left and right, in the car buttons' own order.</summary>
+    public CarControlButton?[] carControlButtons = new CarControlButton?[4];
+
     private Vector2 lastMove;
     private Vector2 lastLook;
 
@@ -87,6 +90,7 @@ public sealed class PlayerKeyboardInput : Behaviour
         }
 
         Throttle(inputs);
+        Drive(move);
     }
 
     private static Vector2 DeviceLook()
@@ -117,6 +121,24 @@ public sealed class PlayerKeyboardInput : Behaviour
         else
         {
             inputs.JetForceInput(Math.Clamp(inputs.jetForce + step, 0f, 1f));
+        }
+    }
+
+    /// <summary>The move keys hold the car's buttons as a finger would, only while the car layout is up.</summary>
+    private void Drive(Vector2 move)
+    {
+        Hold(CarControl.GasButton, move.Y > 0f);
+        Hold(CarControl.BrakeButton, move.Y < 0f);
+        Hold(CarControl.LeftButton, move.X < 0f);
+        Hold(CarControl.RightButton, move.X > 0f);
+    }
+
+    private void Hold(CarControl slot, bool held)
+    {
+        CarControlButton? control = (int)slot < carControlButtons.Length ? carControlButtons[(int)slot] : null;
+        if (control != null && control.button != null && OnScreen(control))
+        {
+            control.button.heldByKey = held;
         }
     }
 

@@ -28,6 +28,8 @@ public class ControlPopup : BasePopup
     public RobotTransformButton? robotButton;
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
+    public GameObject? healParkButton;
+    public CarControlButton?[] carControlButtons = new CarControlButton?[4];
     public bool isTryCarControl;
 
     public ControlType controlType { get; private set; }
@@ -79,6 +81,7 @@ public class ControlPopup : BasePopup
             keyboard.robotButton = robotButton;
             keyboard.manaButton = manaButton;
             keyboard.jetSlider = jetSlider;
+            keyboard.carControlButtons = carControlButtons;
         }
     }
 
@@ -99,6 +102,14 @@ public class ControlPopup : BasePopup
     }
 
     public virtual void ShowEnergyTUT()
+    {
+    }
+
+    /// <summary>The heal park's buy button, shown while a hurt player stands in the park.</summary>
+    public virtual void SetHealParkButton(bool shown) => SetShown(healParkButton, shown);
+
+    /// <summary>The move tutorial's hint to turn back into the robot, which comes with the tutorials.</summary>
+    public virtual void ShowTUTTransformBackToRobot()
     {
     }
 

@@ -1,0 +1,8 @@
+using Mechvale.Engine;
+
+namespace Mechvale.Gameplay.HealPark;
+
+/// <summary>The heal park's map object, found by the player's bodies when they stand near it.</summary>
+public class HealParkController : Behaviour
+{
+}
