@@ -11,6 +11,9 @@ public static partial class UserDataManager
 {
     private static UserData? userData;
 
+    // A restarted engine may come with another store; the record is read again from that one.
+    static UserDataManager() => EngineLoop.ResetHooks += () => userData = null;
+
     /// <summary>The record in memory; assigning replaces it without saving.</summary>
     public static UserData UserData
     {

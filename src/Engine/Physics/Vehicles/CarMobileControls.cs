@@ -51,7 +51,9 @@ public sealed class CarMobileControls
         car.BrakePressed = brakePressed;
         car.LeftPressed = leftPressed;
         car.RightPressed = rightPressed;
-        car.brake = brakeHold;
+
+        // Held, not pressed: a pressed brake at a standstill would reverse.
+        car.brakeOverride = brakeHold > 0f;
     }
 
     private static bool Pressed(CarMobileButton? button) => button != null && button.isPressed;
