@@ -28,12 +28,6 @@ public static class AnimationEvents
     /// <summary>One missile from launch point n; the argument is n.</summary>
     public const string ShootAttackID = "ShootAttackID";
 
-    /// <summary>
-    /// The fold or unfold of a transformation is complete: the moment the body may be swapped. The
-    /// transformation timers decide the swap today; this marks where the motion ends.
-    /// </summary>
-    public const string TransformEnd = "TransformEnd";
-
     /// <summary>Damage parts, as the argument of <see cref="OpenColliderPart"/>.</summary>
     public const int BottomRight = 0;
     public const int BottomLeft = 1;

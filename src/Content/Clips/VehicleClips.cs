@@ -66,7 +66,7 @@ public static class VehicleClips
     private static AnimationClip CarAssemble()
     {
         Pose start = Wheels(Pose.Rest.Size(Body, 0.25f).Rot(Body, -30f).Move(Body, 0f, 0.6f, 0f), 0.1f);
-        AnimationClip clip = PoseClip.Build(
+        return PoseClip.Build(
             "Car.Assemble",
             false,
             (0f, start),
@@ -74,27 +74,24 @@ public static class VehicleClips
             (1.15f, Wheels(Pose.Rest, 1.05f)),
             (1.4f, Pose.Rest.Move(Body, 0f, -0.05f, 0f)),
             (1.8f, Pose.Rest));
-        return clip.On(1.8f, AnimationEvents.TransformEnd);
     }
 
     private static AnimationClip JetAssemble()
     {
         Pose start = Pose.Rest.Size(Body, 0.3f).Rot(WingL, 0f, 0f, -80f).Rot(WingR, 0f, 0f, 80f).Rot(Body, -20f);
-        AnimationClip clip = PoseClip.Build(
+        return PoseClip.Build(
             "Jet.Assemble",
             false,
             (0f, start),
             (0.6f, start.Size(Body, 0.9f)),
             (1.1f, Pose.Rest.Rot(WingL, 0f, 0f, 6f).Rot(WingR, 0f, 0f, -6f).Rot(Body, -6f)),
             (1.6f, Pose.Rest));
-        return clip.On(1.6f, AnimationEvents.TransformEnd);
     }
 
     /// <summary>A fold fast enough for the jet, which is gone one second after the robot appears.</summary>
     private static AnimationClip Fold(string name, Pose middle, Pose folded)
     {
-        AnimationClip clip = PoseClip.Build(name, false, (0f, Pose.Rest), (0.3f, middle), (0.85f, folded), (1f, folded));
-        return clip.On(0.85f, AnimationEvents.TransformEnd);
+        return PoseClip.Build(name, false, (0f, Pose.Rest), (0.3f, middle), (0.85f, folded), (1f, folded));
     }
 
     private static AnimationClip CarAttack()

@@ -21,6 +21,10 @@ internal static class VehiclePhysics
     public const float JetDrag = 0.8f;
     public const float JetSpeed = 20f;
 
+    /// <summary>The play camera stands this much farther back than from the robot.</summary>
+    public const float CarFraming = 1.9f;
+    public const float JetFraming = 2.3f;
+
     public static void Car(GameObject root, CarController car)
     {
         Transform t = root.transform;
@@ -58,6 +62,7 @@ internal static class VehiclePhysics
         car.wheelCar = wheelCar;
         car.attackAnimation = Clip(root, "Car.Attack");
         car.damage = RamHitBox(t, shell);
+        root.AddComponent<FollowFraming>().distanceScale = CarFraming;
     }
 
     public static void Jet(GameObject root, JetController jet)
@@ -72,6 +77,7 @@ internal static class VehiclePhysics
         jet.collider = Box(root, shell, shell.min.Y);
         jet.speed = JetSpeed;
         jet.attackAnimation = Clip(root, "Jet.Attack");
+        root.AddComponent<FollowFraming>().distanceScale = JetFraming;
     }
 
     /// <summary>Everything but the player's own bodies and shots.</summary>

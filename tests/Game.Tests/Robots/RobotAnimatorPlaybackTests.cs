@@ -106,13 +106,12 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
     [Theory]
     [InlineData(AnimatorParameters.TransformToCar, 0.3f)]
     [InlineData(AnimatorParameters.TransformToJet, 0.3f)]
-    public void FoldingIntoAVehicleShrinksTheBodyAndMarksTheEnd(string trigger, float maxScale)
+    public void FoldingIntoAVehicleShrinksTheBody(string trigger, float maxScale)
     {
         (GameObject model, Animator animator, Receiver body) = Spawn(RobotTemplates.Robot("Drakmor"));
         Host.StepFrames(2);
         animator.SetTrigger(trigger);
         Host.StepSeconds(2.3f);
-        Assert.Equal(1, body.transformEnds);
         Assert.True(Bone(model, RobotBones.Armature).localScale.X < maxScale);
     }
 
@@ -128,7 +127,6 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
         Host.StepFrames(1);
         Assert.True(Bone(model, RobotBones.Armature).localScale.X < 0.3f, "the unfold does not start folded");
         Host.StepSeconds(1.3f);
-        Assert.Equal(1, body.transformEnds);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorStates.Locomotion));
         Assert.Equal(Vector3.One, Bone(model, RobotBones.Armature).localScale);
     }
@@ -180,11 +178,9 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
         Assert.True(Bone(model, RobotPoints.VehicleBody).localScale.X < 0.5f);
         Host.StepSeconds(2.2f);
         Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName(AnimatorStates.VehicleIdle));
-        Assert.Equal(1, body.transformEnds);
 
         animator.SetTrigger(AnimatorParameters.TransformToRobot);
         Host.StepSeconds(foldSeconds);
-        Assert.Equal(2, body.transformEnds);
         Assert.True(Bone(model, RobotPoints.VehicleBody).localScale.X < 0.3f);
     }
 
@@ -220,7 +216,6 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
         public readonly List<int> launched = new();
         public int closed;
         public int rageHits;
-        public int transformEnds;
 
         public void OpenColliderPart(int part) => opened.Add(part);
 
@@ -229,7 +224,5 @@ public sealed class RobotAnimatorPlaybackTests : RobotContentTest
         public void RageSkillAnimationEvent() => rageHits++;
 
         public void ShootAttackID(int index) => launched.Add(index);
-
-        public void TransformEnd() => transformEnds++;
     }
 }

@@ -52,10 +52,6 @@ public sealed class RobotControllerTests : RobotContentTest
         { ClipNames.RageSkill1, "AttackVFX", 3 },
         { ClipNames.RageSkill2, "RageSkillAnimationEvent", 0 },
         { ClipNames.RocketSkill, "ShootAttackID", 0 },   // first missile of the volley
-        { ClipNames.TransformToCar, "TransformEnd", 0 },
-        { ClipNames.TransformToJet, "TransformEnd", 0 },
-        { ClipNames.TransformFromCar, "TransformEnd", 0 },
-        { ClipNames.TransformFromJet, "TransformEnd", 0 },
     };
 
     [Theory]

@@ -87,8 +87,8 @@ public sealed class RobotTemplateTests : RobotContentTest
         var forms = new (string Template, Type[] Gameplay)[]
         {
             (RobotTemplates.Robot(robot), new[] { typeof(CharacterController), typeof(RobotController), typeof(PlayerShooter) }),
-            (RobotTemplates.Car(robot), new[] { typeof(CarController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider), typeof(WheelCar) }),
-            (RobotTemplates.Jet(robot), new[] { typeof(JetController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider) }),
+            (RobotTemplates.Car(robot), new[] { typeof(CarController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider), typeof(WheelCar), typeof(FollowFraming) }),
+            (RobotTemplates.Jet(robot), new[] { typeof(JetController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider), typeof(FollowFraming) }),
         };
         foreach ((string template, Type[] gameplay) in forms)
         {

@@ -11,6 +11,7 @@ public class PlayerFollowCamera : FreeLookCameraController
 
     private Coroutine? attackRoutineCached;
     private Transform? followed;
+    private OrbitRig[]? robotFraming;
 
     public void AttackButtonListener()
     {
@@ -42,7 +43,20 @@ public class PlayerFollowCamera : FreeLookCameraController
         Transform? target = body != null ? body.Find("CameraTarget") : null;
         freeLook.follow = target != null ? target : body;
         freeLook.lookAt = freeLook.follow;
+        FollowFraming? framing = body != null ? body.GetComponent<FollowFraming>() : null;
+        Frame(framing != null ? framing.distanceScale : 1f);
     }
+
+    private void Frame(float scale)
+    {
+        OrbitCamera rig = freeLook!;
+        robotFraming ??= [rig.topRig, rig.middleRig, rig.bottomRig];
+        rig.topRig = Scaled(robotFraming[0], scale);
+        rig.middleRig = Scaled(robotFraming[1], scale);
+        rig.bottomRig = Scaled(robotFraming[2], scale);
+    }
+
+    private static OrbitRig Scaled(OrbitRig rig, float scale) => new(rig.height * scale, rig.radius * scale);
 
     private void SetRecentring(bool on)
     {

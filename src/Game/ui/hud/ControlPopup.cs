@@ -1,5 +1,8 @@
+using DIDUvira;
+using Mechvale.Characters.Robot;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
+using Mechvale.Manager;
 
 namespace Mechvale.UI;
 
@@ -9,6 +12,9 @@ namespace Mechvale.UI;
 /// </summary>
 public class ControlPopup : BasePopup
 {
+    public const int TrialLevel = 20;
+    public const int ChallengeLevel = 10;
+
     public GameObject? robotControls;
     public GameObject? carControls;
     public GameObject? jetControls;
@@ -97,8 +103,46 @@ public class ControlPopup : BasePopup
         }
     }
 
+    public override void Show(bool isDoAnimation = true, float delay = 0f)
+    {
+        base.Show(isDoAnimation, delay);
+        UpdateUI();
+    }
+
+    /// <summary>
+    /// The bars' maxima from the chosen robot's stats at the level in force; until they are set,
+    /// regeneration would cap energy at nothing. The avatar and the skill buttons come with the rest of the HUD.
+    /// </summary>
     public virtual void UpdateUI()
     {
+        RobotId id = UserDataManager.ChosenRobotId;
+        RobotData? robot = Robots.GetResourceData(id);
+        if (robot == null)
+        {
+            return;
+        }
+
+        LoadSceneManager? loader = LoadSceneManager.Instance;
+        SceneId scene = loader != null ? loader.CurrentSceneId : SceneId.None;
+        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
+        int level = scene switch
+        {
+            SceneId.TryCharMode => TrialLevel,
+            SceneId.ChallengeMode => ChallengeLevel,
+            _ => progress != null ? progress.level : 1,
+        };
+        RobotStat stats = robot.CalculateStat(level);
+        PlayerManager? player = PlayerManager.Instance;
+        if (healthSlider != null)
+        {
+            healthSlider.maxValue = stats.healthPoint;
+        }
+
+        if (player != null)
+        {
+            player.maxEnergyBar = stats.energy;
+            UpdateEnergy(player.energyBar, stats.energy);
+        }
     }
 
     public virtual void ShowEnergyTUT()
