@@ -3,6 +3,7 @@ using DIDUvira;
 using Mechvale.Characters.Robot;
 using System.Numerics;
 using Mechvale.Engine;
+using Mechvale.Gameplay.HealPark;
 using Mechvale.UI;
 using QF.Utilities;
 
@@ -112,6 +113,14 @@ public sealed partial class PlayerManager
             robotController.transform.localPosition = Vector3.Zero;
         }
     }
+
+    /// <summary>The heal park near the active body, by that body's own probe.</summary>
+    public HealParkController? GetHealPark() => currentCharacterState switch
+    {
+        CharacterState.Jet when jetController != null => jetController.GetHealPark(),
+        CharacterState.Car when carController != null => carController.GetHealPark(),
+        _ => robotController != null ? robotController.GetHealPark() : null,
+    };
 
     public Transform? GetPlayerTransform() => currentCharacterState switch
     {

@@ -134,6 +134,12 @@ public sealed partial class PlayerManager
                     input.VehicleMoveInput(0);
                 }
 
+                GameplayManager? gameplay = GameplayManager.Instance;
+                if (gameplay != null)
+                {
+                    gameplay.mobileControls.brakeInput = 1f;
+                }
+
                 if (carController != null)
                 {
                     carController.SetTrigger("Winning");
