@@ -7,7 +7,7 @@ namespace Mechvale.Content.Robots;
 /// One skin of one robot as materials, one per role, shared by every model that wears it. The same
 /// set paints the robot, its car and its jet, so the three forms always match.
 /// </summary>
-public sealed class RobotSkin
+public sealed class RobotSkin : IBodySkin
 {
     private readonly Material[] materials;
 
@@ -37,4 +37,6 @@ public sealed class RobotSkin
     public RobotPalette palette { get; }
 
     public Material this[SkinRole role] => materials[(int)role];
+
+    public void Paint(GameObject body) => RobotSkins.Apply(body, this);
 }

@@ -1,4 +1,7 @@
 using System.Numerics;
+using DIDUvira;
+using Mechvale.Characters.Robot;
+using Mechvale.Content.Robots;
 using Mechvale.Engine;
 using Mechvale.Manager;
 
@@ -6,6 +9,21 @@ namespace Mechvale.Game.Tests.Characters;
 
 public sealed class VehicleHalvesTests : VehicleFormTest
 {
+    [Fact]
+    public void EveryBodyWearsTheChosenSkin()
+    {
+        UserDataManager.UnlockRobotSkin(RobotId.Vesparo, SkinId.Skin2, false);
+        UserDataManager.SetChosenSkin(RobotId.Vesparo, SkinId.Skin2);
+        Manager.ClearPlayerSpawn();
+        Manager.InitCurrentPlayer();
+        RobotSkin skin = RobotSkins.Get("Vesparo", SkinId.Skin2)!;
+        foreach (Behaviour body in new Behaviour[] { Robot, Car, Jet })
+        {
+            SkinPart part = body.GetComponentsInChildren<SkinPart>(true).First(p => p.role == SkinRole.Main);
+            Assert.Same(skin[SkinRole.Main], part.GetComponent<MeshRenderer>()!.sharedMaterial);
+        }
+    }
+
     [Fact]
     public void BothVehiclesSpawnAsInactiveGhosts()
     {

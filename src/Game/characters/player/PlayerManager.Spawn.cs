@@ -233,9 +233,8 @@ public sealed partial class PlayerManager
             return;
         }
 
-        // Skins reach the bodies' renderers with the robot models.
-        _ = skin;
         GameObject? robotBody = SpawnBody(robot.robotGameplayTemplate, true);
+        Paint(robotBody, skin?.normalRobotMaterial);
         robotController = robotBody == null ? null : robotBody.GetComponent<RobotController>();
         if (robotController != null)
         {
@@ -250,6 +249,7 @@ public sealed partial class PlayerManager
         }
 
         GameObject? carBody = SpawnBody(robot.carGameplayTemplate, false);
+        Paint(carBody, skin?.normalCarMaterial);
         carController = carBody == null ? null : carBody.GetComponent<CarController>();
         VehicleCharacter? carFighter = carController != null ? carController.Fighter : null;
         if (carFighter != null)
@@ -259,7 +259,18 @@ public sealed partial class PlayerManager
         }
 
         GameObject? jetBody = SpawnBody(robot.jetGameplayTemplate, false);
+        Paint(jetBody, skin?.normalCarMaterial);
         jetController = jetBody == null ? null : jetBody.GetComponent<JetController>();
+    }
+
+    /// <summary>A skin content cannot find leaves the body in the colours it was built with.</summary>
+    private static void Paint(GameObject? body, string? material)
+    {
+        IBodySkin? skin = body != null && !string.IsNullOrEmpty(material) ? Resources.Load<IBodySkin>(material) : null;
+        if (skin != null)
+        {
+            skin.Paint(body!);
+        }
     }
 
     private GameObject? SpawnBody(string templateName, bool active)
