@@ -25,6 +25,18 @@ public sealed class VehicleHalvesTests : VehicleFormTest
     }
 
     [Fact]
+    public void ThePlayersBodiesAndShotsPassThroughOneAnother()
+    {
+        Assert.True(Physics.GetIgnoreLayerCollision(PlayerLayers.Player, PlayerLayers.Player));
+        Assert.True(Physics.GetIgnoreLayerCollision(PlayerLayers.PlayerMissile, PlayerLayers.PlayerMissile));
+        Assert.True(Physics.GetIgnoreLayerCollision(PlayerLayers.Player, PlayerLayers.PlayerMissile));
+        Assert.False(Physics.GetIgnoreLayerCollision(PlayerLayers.PlayerMissile, 0));
+        Assert.Equal(PlayerLayers.Player, Robot.gameObject.layer);
+        Assert.Equal(PlayerLayers.Player, Car.gameObject.layer);
+        Assert.Equal(PlayerLayers.Player, Jet.gameObject.layer);
+    }
+
+    [Fact]
     public void BothVehiclesSpawnAsInactiveGhosts()
     {
         Assert.False(Car.gameObject.activeSelf);
