@@ -1,7 +1,9 @@
 using System.Numerics;
+using Mechvale.Characters;
 using Mechvale.Characters.Robot;
 using Mechvale.Content.Robots;
 using Mechvale.Engine;
+using Mechvale.Gameplay.WeaponSpawn;
 
 namespace Mechvale.Game.Tests.RobotForms;
 
@@ -86,8 +88,8 @@ public sealed class RobotTemplateTests : RobotContentTest
         var forms = new (string Template, Type[] Gameplay)[]
         {
             (RobotTemplates.Robot(robot), new[] { typeof(CharacterController), typeof(RobotController), typeof(PlayerShooter) }),
-            (RobotTemplates.Car(robot), new[] { typeof(CarController), typeof(PlayerShooter) }),
-            (RobotTemplates.Jet(robot), new[] { typeof(JetController), typeof(PlayerShooter) }),
+            (RobotTemplates.Car(robot), new[] { typeof(CarController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider), typeof(WheelCar) }),
+            (RobotTemplates.Jet(robot), new[] { typeof(JetController), typeof(VehicleCharacter), typeof(PlayerShooter), typeof(Rigidbody), typeof(BoxCollider) }),
         };
         foreach ((string template, Type[] gameplay) in forms)
         {
@@ -100,7 +102,13 @@ public sealed class RobotTemplateTests : RobotContentTest
             foreach (Component c in model.GetComponentsInChildren<Component>(includeInactive: true))
             {
                 bool body = ReferenceEquals(c.gameObject, model) && Array.Exists(gameplay, t => t.IsInstanceOfType(c));
-                Assert.True(body || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
+
+                // The car's ram hits through a box of its own, off until the attack.
+                bool ram = c.gameObject.name == "RamHitBox" && c is BoxCollider or DoDamage;
+
+                // Sounds, effects, the win camera and the weapon hand: looks, with no say in how the body moves.
+                bool look = c is AudioSource or ParticleSystem or VirtualCamera or SpawnWeaponController;
+                Assert.True(body || ram || look || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
             }
         }
     }
@@ -113,7 +121,7 @@ public sealed class RobotTemplateTests : RobotContentTest
         {
             PlayerShooter shooter = Build(template).GetComponent<PlayerShooter>()!;
             Assert.Equal(RobotPoints.ShootPoint, shooter.shootRootTransform!.name);
-            Assert.Equal(MissileTemplate.Name, shooter.missileTemplate!.name);
+            Assert.Equal(MissileTemplate.Of(robot), shooter.missileTemplate!.name);
             Assert.DoesNotContain(null, shooter.shootRootTransformList);
         }
     }
