@@ -38,7 +38,7 @@ public static class BodyLooks
     public static ParticleLook Hit(float scale) => new()
     {
         color = Color.Hex("#FFF3C4"), colorTo = Color.Hex("#FF7A2E"),
-        burst = 22, lifetime = new(0.2f, 0.4f), speed = new(3f * scale, 6f * scale), size = new(0.08f * scale, 0.18f * scale),
+        burst = 30, lifetime = new(0.25f, 0.45f), speed = new(3f * scale, 6f * scale), size = new(0.15f * scale, 0.3f * scale),
         gravity = 0.8f, radius = 0.2f * scale,
     };
 
@@ -46,7 +46,7 @@ public static class BodyLooks
     public static ParticleLook Heal(float radius) => new()
     {
         color = HealGreen, colorTo = HealWhite,
-        rate = 70f, duration = 1f, lifetime = new(0.7f, 1f), speed = new(1.5f, 2.5f), size = new(0.12f, 0.24f),
+        rate = 90f, duration = 1f, lifetime = new(0.7f, 1f), speed = new(1.5f, 2.5f), size = new(0.22f, 0.4f),
         shape = ParticleSystemShapeType.Cone, angle = 12f, radius = radius, worldSpace = false,
     };
 

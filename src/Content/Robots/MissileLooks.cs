@@ -12,7 +12,7 @@ public sealed record MissileLook
 
     public PrimitiveType slug { get; init; } = PrimitiveType.Capsule;
 
-    /// <summary>The slug's scale before it is laid along the flight: Z is its length, or Y for a cone.</summary>
+    /// <summary>Width, height and length (along the flight) of the slug, in metres.</summary>
     public Vector3 size { get; init; } = new(0.18f, 0.18f, 0.6f);
 
     public float trailWidth { get; init; } = 0.16f;
@@ -35,7 +35,7 @@ public static class MissileLooks
         ["Titanor"] = new() { glow = Color.Hex("#FFB347"), trail = Color.Hex("#F28C28"), size = new(0.28f, 0.28f, 0.7f), trailWidth = 0.26f, trailTime = 0.35f },
 
         // Thin lime spikes.
-        ["Drakmor"] = new() { glow = Color.Hex("#D8FF6A"), trail = Color.Hex("#7D4FC9"), slug = PrimitiveType.Cone, size = new(0.16f, 0.45f, 0.16f), trailWidth = 0.12f, trailTime = 0.4f },
+        ["Drakmor"] = new() { glow = Color.Hex("#D8FF6A"), trail = Color.Hex("#7D4FC9"), slug = PrimitiveType.Cone, size = new(0.16f, 0.16f, 0.5f), trailWidth = 0.12f, trailTime = 0.4f },
 
         // Crimson bolts with an ice-blue core trail.
         ["Redorare"] = new() { glow = Color.Hex("#FF4A5E"), trail = Color.Hex("#8FD8FF"), size = new(0.15f, 0.15f, 0.75f), trailWidth = 0.14f, trailTime = 0.22f },

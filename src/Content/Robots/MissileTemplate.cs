@@ -46,10 +46,12 @@ public static class MissileTemplate
 
         var slug = new GameObject("Slug") { layer = root.layer };
         slug.transform.SetParent(root.transform, false);
-        slug.transform.localScale = look.size;
 
-        // The cone stands on Y; laid down, its tip leads.
-        slug.transform.localRotation = look.slug == PrimitiveType.Cone ? QuaternionMath.Euler(90f, 0f, 0f) : Quaternion.Identity;
+        // Capsules (two units tall) and cones stand on Y; laid down, their length runs along the flight.
+        bool standing = look.slug is PrimitiveType.Capsule or PrimitiveType.Cone;
+        float unit = look.slug == PrimitiveType.Capsule ? 0.5f : 1f;
+        slug.transform.localRotation = standing ? QuaternionMath.Euler(90f, 0f, 0f) : Quaternion.Identity;
+        slug.transform.localScale = standing ? new Vector3(look.size.X, look.size.Z * unit, look.size.Y) : look.size;
         slug.AddComponent<MeshFilter>().sharedMesh = Primitives.MeshOf(look.slug);
         slug.AddComponent<MeshRenderer>().sharedMaterial = new Material(look.glow, "Missile") { emission = look.glow * 0.8f };
 
