@@ -72,6 +72,9 @@ public static class GameplayController
         AnimatorState rage0 = sm.AddState(S.RageSkill0, clips[ClipNames.RageSkill1]);
         AnimatorState rage1 = sm.AddState(S.RageSkill1, clips[ClipNames.RageSkill2]);
         AnimatorState rocket = sm.AddState(S.RocketSkill, clips[ClipNames.RocketSkill]);
+        rage0.AddStateMachineBehaviour<RageAnimationStateController>();
+        rage1.AddStateMachineBehaviour<RageAnimationStateController>();
+        rocket.AddStateMachineBehaviour<RocketAnimationController>();
 
         // Order matters: a death beats everything, a transformation beats a hit.
         Any(sm, death, 0.1f, self: false).When(P.Death);
@@ -85,7 +88,7 @@ public static class GameplayController
         Any(sm, win, 0.2f, self: false).When(P.Winning);
         Any(sm, getHit, 0.05f, self: true).When(P.GetHit);
 
-        // The skill integers stay set until the state's behaviour puts them back to -1 on exit.
+        // The skill integers stay set until the state's behaviour (added above) puts them back to -1 on exit.
         Any(sm, rage0, 0.1f, self: false).AddCondition(AnimatorConditionMode.Equals, 0f, P.RageSkill);
         Any(sm, rage1, 0.1f, self: false).AddCondition(AnimatorConditionMode.Equals, 1f, P.RageSkill);
         Any(sm, rocket, 0.1f, self: false).AddCondition(AnimatorConditionMode.Greater, 0f, P.RocketSkill);
@@ -162,5 +165,6 @@ public static class GameplayController
         layer.avatarMask = new AvatarMask(Robots.RobotBones.Spine);
         AnimatorState aim = layer.stateMachine.AddState(S.ShootPose, pose);
         aim.AddExitTimeTransition(aim, 1f, 0.1f);
+        aim.AddStateMachineBehaviour<RocketShoot>();
     }
 }

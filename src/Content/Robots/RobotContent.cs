@@ -1,9 +1,10 @@
 using Mechvale.Content.Clips;
+using Mechvale.Content.Weapons;
 using Mechvale.Engine;
 
 namespace Mechvale.Content.Robots;
 
-/// <summary>The robots' share of content: skins, clips and controllers, templates, and the line-up scene.</summary>
+/// <summary>The robots' share of content: skins, clips and controllers, missiles and weapons, templates, and the line-up scene.</summary>
 public static class RobotContent
 {
     /// <summary>Call after the engine is initialised; each call registers everything afresh.</summary>
@@ -14,6 +15,7 @@ public static class RobotContent
         RobotSkins.Register();
         PlayerLayers.Register();
         MissileTemplate.Register();
+        WeaponTemplates.Register();
         RobotAnimators.Register(RobotDesigns.All.Select(design => design.motion));
         foreach (RobotDesign design in RobotDesigns.All)
         {

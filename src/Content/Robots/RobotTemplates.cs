@@ -48,6 +48,7 @@ public static class RobotTemplates
         AddBodyPoints(rig);
         Finish(root, design, RobotAnimators.Gameplay(design.name));
         PlayBodyParts.Robot(root, design.build);
+        BodyEffects.Robot(root, design, rig);
         return root;
     }
 
@@ -55,6 +56,7 @@ public static class RobotTemplates
     {
         GameObject root = BuildVehicle(design, car: true, detailed: false, RobotAnimators.Car(design.name));
         PlayBodyParts.Car(root);
+        BodyEffects.Car(root, design);
         return root;
     }
 
@@ -62,6 +64,7 @@ public static class RobotTemplates
     {
         GameObject root = BuildVehicle(design, car: false, detailed: false, RobotAnimators.Jet(design.name));
         PlayBodyParts.Jet(root);
+        BodyEffects.Jet(root, design);
         return root;
     }
 

@@ -3,6 +3,7 @@ using Mechvale.Characters;
 using Mechvale.Characters.Robot;
 using Mechvale.Content.Robots;
 using Mechvale.Engine;
+using Mechvale.Gameplay.WeaponSpawn;
 
 namespace Mechvale.Game.Tests.RobotForms;
 
@@ -104,7 +105,10 @@ public sealed class RobotTemplateTests : RobotContentTest
 
                 // The car's ram hits through a box of its own, off until the attack.
                 bool ram = c.gameObject.name == "RamHitBox" && c is BoxCollider or DoDamage;
-                Assert.True(body || ram || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
+
+                // Sounds, effects, the win camera and the weapon hand: looks, with no say in how the body moves.
+                bool look = c is AudioSource or ParticleSystem or VirtualCamera or SpawnWeaponController;
+                Assert.True(body || ram || look || c is Transform or MeshFilter or MeshRenderer or SkinPart or Animator, $"{template} carries a {c.GetType().Name}");
             }
         }
     }
@@ -117,7 +121,7 @@ public sealed class RobotTemplateTests : RobotContentTest
         {
             PlayerShooter shooter = Build(template).GetComponent<PlayerShooter>()!;
             Assert.Equal(RobotPoints.ShootPoint, shooter.shootRootTransform!.name);
-            Assert.Equal(MissileTemplate.Name, shooter.missileTemplate!.name);
+            Assert.Equal(MissileTemplate.Of(robot), shooter.missileTemplate!.name);
             Assert.DoesNotContain(null, shooter.shootRootTransformList);
         }
     }

@@ -1,0 +1,77 @@
+using Mechvale.Content.Sounds;
+using Mechvale.Engine;
+
+namespace Mechvale.Game.Tests.Content;
+
+/// <summary>The synthesised sounds: heard, never clipping, kept under the music, and loops without a seam.</summary>
+public sealed class SoundBankTests
+{
+    public static TheoryData<string> Effects => new(
+        nameof(SoundBank.Transform), nameof(SoundBank.Punch), nameof(SoundBank.Landing), nameof(SoundBank.Jump), nameof(SoundBank.Dash),
+        nameof(SoundBank.TakeDamage), nameof(SoundBank.Death), nameof(SoundBank.Heal), nameof(SoundBank.Explosion), nameof(SoundBank.MissileLaunch),
+        "Footstep0", "Footstep1", "Footstep2", nameof(SoundBank.JetEngine), nameof(SoundBank.CarEngine));
+
+    [Theory]
+    [MemberData(nameof(Effects))]
+    public void EachSoundIsShortAudibleAndQuieterThanFullScale(string name)
+    {
+        float[] samples = Samples(Clip(name));
+        float peak = AudioSynth.Peak(samples);
+        Assert.InRange(peak, 0.15f, 0.75f);
+        Assert.InRange(samples.Length / (float)AudioSynth.SampleRate, 0.05f, 2.5f);
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundBank.JetEngine))]
+    [InlineData(nameof(SoundBank.CarEngine))]
+    public void EngineLoopsJoinWithoutAClick(string name)
+    {
+        float[] samples = Samples(Clip(name));
+        float seam = MathF.Abs(samples[0] - samples[^1]);
+        float typicalStep = 0f;
+        for (int i = 1; i < samples.Length; i++)
+        {
+            typicalStep = MathF.Max(typicalStep, MathF.Abs(samples[i] - samples[i - 1]));
+        }
+
+        Assert.True(seam <= typicalStep, $"the loop jumps {seam} at its seam; the largest step inside it is {typicalStep}");
+    }
+
+    [Fact]
+    public void FootstepVariantsSoundDifferent()
+    {
+        float[][] steps = SoundBank.Footsteps.Select(Samples).ToArray();
+        Assert.True(steps.Length >= 2);
+        for (int i = 1; i < steps.Length; i++)
+        {
+            Assert.NotEqual(steps[0], steps[i]);
+        }
+    }
+
+    [Fact]
+    public void TheBankHandsOutTheSameClipEveryTime() => Assert.Same(SoundBank.Explosion, SoundBank.Explosion);
+
+    private static AudioClip Clip(string name) => name switch
+    {
+        nameof(SoundBank.Transform) => SoundBank.Transform,
+        nameof(SoundBank.Punch) => SoundBank.Punch,
+        nameof(SoundBank.Landing) => SoundBank.Landing,
+        nameof(SoundBank.Jump) => SoundBank.Jump,
+        nameof(SoundBank.Dash) => SoundBank.Dash,
+        nameof(SoundBank.TakeDamage) => SoundBank.TakeDamage,
+        nameof(SoundBank.Death) => SoundBank.Death,
+        nameof(SoundBank.Heal) => SoundBank.Heal,
+        nameof(SoundBank.Explosion) => SoundBank.Explosion,
+        nameof(SoundBank.MissileLaunch) => SoundBank.MissileLaunch,
+        nameof(SoundBank.JetEngine) => SoundBank.JetEngine,
+        nameof(SoundBank.CarEngine) => SoundBank.CarEngine,
+        _ => SoundBank.Footsteps[name[^1] - '0'],
+    };
+
+    private static float[] Samples(AudioClip clip)
+    {
+        var samples = new float[clip.samples];
+        clip.GetData(samples, 0);
+        return samples;
+    }
+}
