@@ -14,6 +14,11 @@ public class CarController : VehicleBody
     public const float SolidAfterSeconds = 2f;
     public const float IntroDriveSeconds = 6f;
 
+    /// <summary>The engine note rises from idle to this many times its pitch at top speed.</summary>
+    public const float EnginePitchIdle = 0.8f;
+    public const float EnginePitchTop = 1.8f;
+    public const float EnginePitchKmh = 120f;
+
     public float currentBreakForce;
     public bool isBreaking;
     public float currentSteerAngle;
@@ -106,6 +111,35 @@ public class CarController : VehicleBody
         {
             wheelCar.mobileControls = gameplay.mobileControls;
         }
+
+        if (carAudioSource != null)
+        {
+            carAudioSource.loop = true;
+            carAudioSource.volume = UserDataManager.MusicVolume;
+            carAudioSource.Play();
+        }
+    }
+
+    protected override void OnDisable()
+    {
+        base.OnDisable();
+        if (carAudioSource != null)
+        {
+            carAudioSource.Stop();
+        }
+    }
+
+    /// <summary>The engine hums under the music and climbs with the speed.</summary>
+    protected override void FixedUpdate()
+    {
+        if (carAudioSource == null)
+        {
+            return;
+        }
+
+        carAudioSource.volume = UserDataManager.MusicVolume;
+        float speed = wheelCar != null ? MathF.Abs(wheelCar.speedKmh) : 0f;
+        carAudioSource.pitch = Mathf.Lerp(EnginePitchIdle, EnginePitchTop, speed / EnginePitchKmh);
     }
 
     protected override void OnWinPose()
