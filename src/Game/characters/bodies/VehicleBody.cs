@@ -1,5 +1,6 @@
 using DIDUvira;
 using Mechvale.Engine;
+using Mechvale.Gameplay;
 using Mechvale.Gameplay.HealPark;
 using Mechvale.Manager;
 using QF.Utilities;
@@ -75,7 +76,7 @@ public abstract class VehicleBody : Behaviour
             return null;
         }
 
-        return HealParkProbe.Find(transform.position, HealParkRadius, nearby);
+        return NearbyProbe.First<HealParkController>(transform.position, HealParkRadius, nearby);
     }
 
     public void WinCamera(object? _)
