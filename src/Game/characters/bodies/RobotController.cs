@@ -76,7 +76,11 @@ public class RobotController : ThirdPersonController
         CharacterBase? nearest = Nearest(maxDistance);
         if (nearest != null)
         {
-            playerFollowCamera?.AttackButtonListener();
+            if (playerFollowCamera != null)
+            {
+                playerFollowCamera.AttackButtonListener();
+            }
+
             Vector3 to = nearest.transform.position - transform.position;
             to.Y = 0f;
             if (to.LengthSquared() > 1e-6f)
@@ -88,10 +92,10 @@ public class RobotController : ThirdPersonController
 
         isAttacking = true;
         punchTimeLeft = PunchSeconds;
-        animator?.SetTrigger("PunchAttack");
+        LiveAnimator?.SetTrigger("PunchAttack");
     }
 
-    public void AttackRage(int id) => animator?.SetInteger("RageSkill", id);
+    public void AttackRage(int id) => LiveAnimator?.SetInteger("RageSkill", id);
 
     /// <summary>Animation event: the rage skill hits every damageable collider around the robot.</summary>
     public void RageSkillAnimationEvent() => RageHit.Around(this, targetLayer, nearby);
@@ -102,13 +106,15 @@ public class RobotController : ThirdPersonController
 
     public void ShowModelFromCar()
     {
-        Transform? from = PlayerManager.Instance?.carController?.transform;
+        PlayerManager? player = PlayerManager.Instance;
+        Transform? from = player != null && player.carController != null ? player.carController.transform : null;
         ShowAfterVehicle("TransformFromCar", from?.position, from?.rotation);
     }
 
     public void ShowModelFromJet()
     {
-        Transform? from = PlayerManager.Instance?.jetController?.transform;
+        PlayerManager? player = PlayerManager.Instance;
+        Transform? from = player != null && player.jetController != null ? player.jetController.transform : null;
         ShowAfterVehicle("TransformFromJet", from?.position, from?.rotation);
     }
 
@@ -134,13 +140,13 @@ public class RobotController : ThirdPersonController
     public void CancelMoveAndTransform()
     {
         StopMoving();
-        animator?.SetFloat("Speed", 0f);
+        LiveAnimator?.SetFloat("Speed", 0f);
         StopMoving();
     }
 
     public void SpawnWeapon()
     {
-        animator?.SetBool("isUsingWeapon", true);
+        LiveAnimator?.SetBool("isUsingWeapon", true);
         if (spawnWeaponController != null)
         {
             spawnWeaponController.SpawnWeapon();
@@ -149,7 +155,7 @@ public class RobotController : ThirdPersonController
 
     public void DestroyAllWeapon()
     {
-        animator?.SetBool("isUsingWeapon", false);
+        LiveAnimator?.SetBool("isUsingWeapon", false);
         if (spawnWeaponController != null)
         {
             spawnWeaponController.DestroyAllWeapon();
@@ -286,7 +292,11 @@ public class RobotController : ThirdPersonController
     private void SubscribeAttack()
     {
         PlayerManager? player = PlayerManager.Instance;
-        attackButtonController ??= player != null ? player.attackButtonController : null;
+        if (attackButtonController == null && player != null)
+        {
+            attackButtonController = player.attackButtonController;
+        }
+
         if (attackButtonController != null && subscribedButton == null)
         {
             attackButtonController.AttackButtonOnclick += attackHandler;
@@ -314,7 +324,7 @@ public class RobotController : ThirdPersonController
             player.playerSpawnTransform.position = transform.position;
         }
 
-        animator?.SetFloat("ReviveFloat", 1f);
+        LiveAnimator?.SetFloat("ReviveFloat", 1f);
         StartCoroutine(DeathRoutine(player));
     }
 
@@ -393,7 +403,7 @@ public class RobotController : ThirdPersonController
     private void HideAfterTrigger(string trigger)
     {
         AudioSource.PlayClipAtPoint(transformAudioClip, transform.position, UserDataManager.MusicVolume);
-        animator?.SetTrigger(trigger);
+        LiveAnimator?.SetTrigger(trigger);
         this.CallWithDelay(() => gameObject.SetActive(false), TransformHideSeconds);
     }
 
@@ -415,7 +425,7 @@ public class RobotController : ThirdPersonController
             transform.SetPositionAndRotation(p + new Vector3(0f, 0.1f, 0f), Quaternion.CreateFromYawPitchRoll(yaw * Mathf.Deg2Rad, 0f, 0f));
         }
 
-        animator?.SetTrigger(trigger);
+        LiveAnimator?.SetTrigger(trigger);
         this.CallWithDelay(() => isMoving = true, WalkAgainSeconds);
     }
 }

@@ -81,7 +81,11 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
 
     public override void StopMoving()
     {
-        controller?.Move(Vector3.Zero);
+        if (controller != null)
+        {
+            controller.Move(Vector3.Zero);
+        }
+
         base.StopMoving();
     }
 
@@ -125,7 +129,13 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         }
     }
 
-    public void JumpSound() => audioSource?.PlayOneShot(jumpAudioClip, UserDataManager.MusicVolume);
+    public void JumpSound()
+    {
+        if (audioSource != null)
+        {
+            audioSource.PlayOneShot(jumpAudioClip, UserDataManager.MusicVolume);
+        }
+    }
 
     public void OnControllerColliderHit(ControllerColliderHit hit)
     {
@@ -138,14 +148,25 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
 
     protected override void Awake()
     {
-        mainCamera ??= Camera.main;
+        if (mainCamera == null)
+        {
+            mainCamera = Camera.main;
+        }
     }
 
     protected override void Start()
     {
-        controller ??= GetComponent<CharacterController>();
+        if (controller == null)
+        {
+            controller = GetComponent<CharacterController>();
+        }
+
         PlayerManager? player = PlayerManager.Instance;
-        input ??= player != null ? player.input : null;
+        if (input == null && player != null)
+        {
+            input = player.input;
+        }
+
         jumpTimeoutDelta = JumpTimeout;
         fallTimeoutDelta = FallTimeout;
         // A table without a speed row keeps the default rather than rooting the robot.
@@ -259,9 +280,17 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     {
         if (!isDashing && input != null && input.sprint && currentDashCooldown <= 0f)
         {
-            audioSource?.PlayOneShot(dashAudioClip, UserDataManager.MusicVolume);
+            if (audioSource != null)
+            {
+                audioSource.PlayOneShot(dashAudioClip, UserDataManager.MusicVolume);
+            }
+
             SetBool(AnimIdDash, true);
-            dashPartitcleSystem?.Play();
+            if (dashPartitcleSystem != null)
+            {
+                dashPartitcleSystem.Play();
+            }
+
             isMoving = false;
             isDashing = true;
             dashTimeLeft = dashTime;

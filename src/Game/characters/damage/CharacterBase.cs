@@ -49,6 +49,9 @@ public partial class CharacterBase : Behaviour, IDamageable
         isMoving = true;
     }
 
+    /// <summary>The animator, or a plain null once it is gone, so callers can use ?. safely.</summary>
+    protected Animator? LiveAnimator => animator == null ? null : animator;
+
     public event Action<int>? OnHit;
 
     public event Action? OnDeath;

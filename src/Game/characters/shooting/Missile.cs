@@ -60,7 +60,11 @@ public sealed class Missile : Behaviour, IPoolable
 
     protected override void Awake()
     {
-        rb ??= GetComponent<Rigidbody>();
+        if (rb == null)
+        {
+            rb = GetComponent<Rigidbody>();
+        }
+
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null)
         {
