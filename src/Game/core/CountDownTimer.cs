@@ -8,6 +8,25 @@ namespace Mechvale.Manager;
 /// </summary>
 public sealed class CountDownTimer
 {
+    // Made once: regeneration timers restart every tick, and the delegates would be garbage each time.
+    private readonly Func<float> getRemain;
+    private readonly Action<float> setRemain;
+    private readonly Action started;
+    private readonly Action updated;
+    private readonly Action completed;
+    private Action? onStart;
+    private Action? onUpdate;
+    private Action? onComplete;
+
+    public CountDownTimer()
+    {
+        getRemain = () => Remain;
+        setRemain = v => Remain = v;
+        started = () => onStart?.Invoke();
+        updated = () => onUpdate?.Invoke();
+        completed = () => onComplete?.Invoke();
+    }
+
     public float Duration { get; private set; }
 
     public float Remain { get; private set; }
@@ -19,11 +38,14 @@ public sealed class CountDownTimer
         tweener?.Kill();
         Duration = duration;
         Remain = duration;
-        tweener = Tween.To(() => Remain, v => Remain = v, 0f, duration)
+        onStart = onStartAction;
+        onUpdate = onUpdateAction;
+        onComplete = onCompleteAction;
+        tweener = Tween.To(getRemain, setRemain, 0f, duration)
             .SetEase(Ease.Linear)
-            .OnStart(() => onStartAction?.Invoke())
-            .OnUpdate(() => onUpdateAction?.Invoke())
-            .OnComplete(() => onCompleteAction?.Invoke());
+            .OnStart(started)
+            .OnUpdate(updated)
+            .OnComplete(completed);
     }
 
     public void Pause() => tweener?.Pause();

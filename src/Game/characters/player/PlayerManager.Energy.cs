@@ -44,7 +44,7 @@ public sealed partial class PlayerManager
         energyTimer.Kill();
         energyBar = MathF.Min(energyBar + 1f, maxEnergyBar);
         UpdateEnergyBar();
-        energyTimer.StartCountDown(EnergyTickSeconds, null, null, EnergyRecoverHandle);
+        energyTimer.StartCountDown(EnergyTickSeconds, null, null, energyTick);
     }
 
     private void UpdateEnergyBar()

@@ -70,7 +70,7 @@ public sealed partial class PlayerManager
     {
         healTimer.Kill();
         HealAmountWithoutVFX(hpGeneratePerSecs);
-        healTimer.StartCountDown(HealTickSeconds, null, null, HPRecoverHandle);
+        healTimer.StartCountDown(HealTickSeconds, null, null, healTick);
     }
 
     private void WatchLowHealth()

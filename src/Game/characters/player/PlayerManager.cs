@@ -41,6 +41,8 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         energyTimer = new CountDownTimer();
         healTimer = new CountDownTimer();
         clearLowHealthFlag = () => isInUpdate = false;
+        energyTick = EnergyRecoverHandle;
+        healTick = HPRecoverHandle;
         pauseListener = _ => OnGameplayStateChange(GameplayState.PauseGameplay);
         continueListener = _ => OnGameplayStateChange(GameplayState.ContinueGameplay);
     }
@@ -55,9 +57,9 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         }
 
         ClearPlayerSpawn();
-        energyTimer.StartCountDown(EnergyTickSeconds, null, null, EnergyRecoverHandle);
+        energyTimer.StartCountDown(EnergyTickSeconds, null, null, energyTick);
         hpGeneratePerSecs = (int)EvolveDatas.GetCurrentEvolveTypeData(EvolveBuildType.Defense, EvolveType.HpRegenRate);
-        healTimer.StartCountDown(HealTickSeconds, null, null, HPRecoverHandle);
+        healTimer.StartCountDown(HealTickSeconds, null, null, healTick);
     }
 
     protected override void OnEnable()
@@ -128,6 +130,8 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     }
 
     private readonly Action clearLowHealthFlag;
+    private readonly Action energyTick;
+    private readonly Action healTick;
     private readonly Action<object?> pauseListener;
     private readonly Action<object?> continueListener;
 }
