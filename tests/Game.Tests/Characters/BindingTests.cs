@@ -102,4 +102,31 @@ public sealed class BindingTests : CharacterTest
         Host.Step();
         Assert.Equal(Vector2.Zero, Inputs.move);
     }
+
+    [Fact]
+    public void UnderTheHudsCoverKeysPressNothingButStillLetGo()
+    {
+        source.Press(KeyCode.LeftShift);
+        Host.Step();
+        Assert.True(Inputs.sprint);
+
+        var cover = new GameObject("Blocker");
+        keyboard.interactBlocker = cover;
+        source.Release(KeyCode.LeftShift);
+        Host.Step();
+        Assert.False(Inputs.sprint);
+        source.Press(KeyCode.LeftShift);
+        source.Press(KeyCode.R);
+        Host.StepSeconds(0.5f);
+        Assert.False(Inputs.sprint);
+        Assert.Equal(45f, player.energyBar);
+        Assert.Equal(0f, Inputs.jetForce);
+
+        cover.SetActive(false);
+        source.Release(KeyCode.LeftShift);
+        Host.Step();
+        source.Press(KeyCode.LeftShift);
+        Host.Step();
+        Assert.True(Inputs.sprint);
+    }
 }

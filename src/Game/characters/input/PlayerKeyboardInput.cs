@@ -20,6 +20,9 @@ public sealed class PlayerKeyboardInput : Behaviour
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
 
+    /// <summary>The HUD's cover while the player may not act; keys press nothing under it, as fingers do.</summary>
+    public GameObject? interactBlocker;
+
     /// <summary>Gas, brake, left and right, in the car buttons' own order.</summary>
     public CarControlButton?[] carControlButtons = new CarControlButton?[4];
 
@@ -69,7 +72,7 @@ public sealed class PlayerKeyboardInput : Behaviour
             inputs.JumpInput(false);
         }
 
-        if (Input.GetButtonDown(PlayerBindings.Dash) && OnScreen(dashButton))
+        if (Input.GetButtonDown(PlayerBindings.Dash) && Pressable(dashButton))
         {
             dashButton!.Press();
         }
@@ -84,7 +87,7 @@ public sealed class PlayerKeyboardInput : Behaviour
         Click(PlayerBindings.ToCar, carButton);
         Click(PlayerBindings.ToJet, jetButton);
         Click(PlayerBindings.ToRobot, robotButton);
-        if (Input.GetButtonDown(PlayerBindings.Mana) && OnScreen(manaButton))
+        if (Input.GetButtonDown(PlayerBindings.Mana) && Pressable(manaButton))
         {
             manaButton!.OnClick();
         }
@@ -107,7 +110,7 @@ public sealed class PlayerKeyboardInput : Behaviour
     private void Throttle(PlayerInputs inputs)
     {
         float direction = (Input.GetButton(PlayerBindings.JetUp) ? 1f : 0f) - (Input.GetButton(PlayerBindings.JetDown) ? 1f : 0f);
-        if (direction == 0f)
+        if (direction == 0f || Blocked)
         {
             return;
         }
@@ -138,17 +141,22 @@ public sealed class PlayerKeyboardInput : Behaviour
         CarControlButton? control = (int)slot < carControlButtons.Length ? carControlButtons[(int)slot] : null;
         if (control != null && control.button != null && OnScreen(control))
         {
-            control.button.heldByKey = held;
+            control.button.heldByKey = held && !Blocked;
         }
     }
 
-    private static void Click(string action, BaseButton? button)
+    private void Click(string action, BaseButton? button)
     {
-        if (Input.GetButtonDown(action) && OnScreen(button))
+        if (Input.GetButtonDown(action) && Pressable(button))
         {
             button!.OnClickListenerMethod();
         }
     }
 
+    private bool Blocked => interactBlocker != null && interactBlocker.activeInHierarchy;
+
+    private bool Pressable(Behaviour? control) => OnScreen(control) && !Blocked;
+
+    // Releases still reach a covered control, so nothing stays held under the cover.
     private static bool OnScreen(Behaviour? control) => control != null && control.isActiveAndEnabled;
 }

@@ -88,6 +88,7 @@ public class ControlPopup : BasePopup
             keyboard.manaButton = manaButton;
             keyboard.jetSlider = jetSlider;
             keyboard.carControlButtons = carControlButtons;
+            keyboard.interactBlocker = interactBlocker;
         }
     }
 
