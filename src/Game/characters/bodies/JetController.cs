@@ -65,12 +65,6 @@ public class JetController : VehicleBody
         {
             airplaneRb = rigidbody != null ? rigidbody : GetComponent<Rigidbody>();
         }
-
-        if (input == null)
-        {
-            PlayerManager? player = PlayerManager.Instance;
-            input = player != null ? player.input : null;
-        }
     }
 
     protected override void OnDisable()

@@ -22,7 +22,6 @@ public class RobotController : ThirdPersonController
     public const float PunchSeconds = 0.5f;
     public const float TurnSeconds = 0.5f;
     public const float RageRadius = RageHit.Radius;
-    public const float HealParkRadius = 10f;
     public const float SpawnInteractRadius = 5f;
     public const float WinCameraSeconds = 5f;
     public const float StopPoseSeconds = 3f;
@@ -165,7 +164,7 @@ public class RobotController : ThirdPersonController
     /// <summary>Animation event of the pick-up pose; its argument means nothing.</summary>
     public void Healing(int _) => SpawnWeapon();
 
-    public HealParkController? GetHealPark() => NearbyProbe.First<HealParkController>(transform.position, HealParkRadius, nearby);
+    public HealParkController? GetHealPark() => NearbyProbe.First<HealParkController>(transform.position, HealParkController.ReachRadius, nearby);
 
     public SpawnInteract? GetSpawnInteract() => NearbyProbe.First<SpawnInteract>(transform.position, SpawnInteractRadius, nearby);
 

@@ -12,7 +12,6 @@ using QF.Utilities;
 /// </summary>
 public abstract class VehicleBody : Behaviour
 {
-    public const float HealParkRadius = 10f;
     public const float WinCameraSeconds = 2f;
     public const float AttackFallbackSeconds = 2.5f;
 
@@ -76,7 +75,7 @@ public abstract class VehicleBody : Behaviour
             return null;
         }
 
-        return NearbyProbe.First<HealParkController>(transform.position, HealParkRadius, nearby);
+        return NearbyProbe.First<HealParkController>(transform.position, HealParkController.ReachRadius, nearby);
     }
 
     public void WinCamera(object? _)
