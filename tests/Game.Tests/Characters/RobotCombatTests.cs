@@ -49,6 +49,22 @@ public sealed class RobotCombatTests : CharacterTest
         Assert.False(robot.isAttacking);
     }
 
+    [Fact]
+    public void ARobotHiddenMidPunchComesBackFreeToPunchAgain()
+    {
+        robot.Attack();
+        robot.gameObject.SetActive(false);
+        Host.StepSeconds(1f);
+        robot.gameObject.SetActive(true);
+        Host.Step();
+
+        Assert.False(robot.isAttacking);
+        robot.Attack();
+        Assert.True(robot.isAttacking);
+        Host.StepSeconds(RobotController.PunchSeconds + 0.05f);
+        Assert.False(robot.isAttacking);
+    }
+
     [Theory]
     [InlineData(1f, 40f)]
     [InlineData(3.2f, 40f)]

@@ -40,19 +40,19 @@ public class RobotController : ThirdPersonController
     public SpawnWeaponController? spawnWeaponController;
     public GameObject? winCamera;
     public GameObject? loseCamera;
+    public List<ParticleSystem?> attackParticleSystems = new();
+    public bool isDead;
+    public Coroutine? attackRoutine;
     public AudioClip? punchAudioClip;
     public LayerMask targetLayer = LayerMask.Everything;
     public float maxDistance = 10f;
     public PlayerFollowCamera? playerFollowCamera;
-    public List<ParticleSystem?> attackParticleSystems = new();
-    public bool isDead;
 
     private readonly Collider[] nearby = new Collider[32];
     private readonly Action attackHandler;
     private readonly Action deathHandler;
     private readonly EventHandler punchSoundHandler;
     private readonly Action<object?> winCameraListener;
-    private float punchTimeLeft;
     private float subscribeIn;
     private AttackButtonController? subscribedButton;
 
@@ -89,9 +89,12 @@ public class RobotController : ThirdPersonController
             }
         }
 
-        isAttacking = true;
-        punchTimeLeft = PunchSeconds;
-        LiveAnimator?.SetTrigger("PunchAttack");
+        if (attackRoutine != null)
+        {
+            StopCoroutine(attackRoutine);
+        }
+
+        attackRoutine = StartCoroutine(Punch());
     }
 
     public void AttackRage(int id) => LiveAnimator?.SetInteger("RageSkill", id);
@@ -263,21 +266,19 @@ public class RobotController : ThirdPersonController
         }
 
         SharedHealth.WriteBack(this);
+
+        // A punch cut short by the body going away must not leave the next showing stuck mid-punch.
+        if (attackRoutine != null)
+        {
+            attackRoutine = null;
+            isAttacking = false;
+        }
     }
 
     protected override void Update()
     {
         base.Update();
         float dt = Time.deltaTime;
-        if (punchTimeLeft > 0f)
-        {
-            punchTimeLeft -= dt;
-            if (punchTimeLeft <= 0f)
-            {
-                isAttacking = false;
-            }
-        }
-
         if (subscribeIn > 0f)
         {
             subscribeIn -= dt;
@@ -301,6 +302,15 @@ public class RobotController : ThirdPersonController
             attackButtonController.AttackButtonOnclick += attackHandler;
             subscribedButton = attackButtonController;
         }
+    }
+
+    private IEnumerator Punch()
+    {
+        isAttacking = true;
+        LiveAnimator?.SetTrigger("PunchAttack");
+        yield return new WaitForSeconds(PunchSeconds);
+        isAttacking = false;
+        attackRoutine = null;
     }
 
     private void OnDeathReceiver()

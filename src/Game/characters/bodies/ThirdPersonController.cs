@@ -1,9 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using DIDUvira;
 using Mechvale.Characters;
 using Mechvale.Engine;
 using Mechvale.Manager;
 using Mechvale.UI;
+using QF.Utilities;
 
 /// <summary>
 /// The robot's walking part: turns toward the stick relative to the camera, eases its speed, jumps
@@ -34,9 +36,14 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     public AudioClip? walkAudioClip;
     public AudioClip? jumpAudioClip;
     public AudioClip? dashAudioClip;
+    public PlayerKeyboardInput? playerInput;
     public CharacterController? controller;
     public PlayerInputs? input;
     public Camera? mainCamera;
+
+    /// <summary>Kept with the body's settings; nothing reads it.</summary>
+    public float threshold;
+
     public bool hasAnimator = true;
     public float dashDistance = 10f;
     public float dashTime = 0.2f;
@@ -54,6 +61,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     protected float terminalVelocity = 53f;
     protected float jumpTimeoutDelta;
     protected float fallTimeoutDelta;
+    protected Coroutine? attackRoutineCached;
 
     private static readonly int AnimIdSpeed = Animator.StringToHash("Speed");
     private static readonly int AnimIdGrounded = Animator.StringToHash("Grounded");
@@ -65,8 +73,6 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     // Room for the body's own colliders plus ground under it; the check skips the body itself.
     private readonly Collider[] groundHits = new Collider[16];
     private float dashTimeLeft;
-    private float lungeTimeLeft;
-    private float lungeSpeed;
 
     public float VerticalVelocity => verticalVelocity;
 
@@ -92,8 +98,12 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     /// <summary>A short forward lunge at distance + 3 metres per second for the dash time.</summary>
     public void AttackListener(float distance)
     {
-        lungeSpeed = distance + attackDistance;
-        lungeTimeLeft = dashTime;
+        if (attackRoutineCached != null)
+        {
+            StopCoroutine(attackRoutineCached);
+        }
+
+        attackRoutineCached = StartCoroutine(Lunge(distance + attackDistance));
     }
 
     /// <summary>Adds or subtracts one turn when outside a full turn, then clamps.</summary>
@@ -167,6 +177,11 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
             input = player.input;
         }
 
+        if (playerInput == null && player != null)
+        {
+            playerInput = player.playerInput;
+        }
+
         jumpTimeoutDelta = JumpTimeout;
         fallTimeoutDelta = FallTimeout;
         // A table without a speed row keeps the default rather than rooting the robot.
@@ -175,6 +190,8 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         {
             MoveSpeed = evolved;
         }
+
+        QFDebug.LogFormat("MoveSpeed {0} {1}", name, MoveSpeed);
 
         base.Start();
     }
@@ -201,7 +218,6 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         JumpAndGravity(dt);
         GroundedCheck();
         Dash(dt);
-        Lunge(dt);
         if (isMoving)
         {
             Move(dt);
@@ -312,15 +328,19 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         }
     }
 
-    private void Lunge(float dt)
+    private IEnumerator Lunge(float metresPerSecond)
     {
-        if (lungeTimeLeft <= 0f)
+        for (float left = dashTime; left > 0f; left -= Time.deltaTime)
         {
-            return;
+            if (controller != null)
+            {
+                controller.Move(transform.forward * metresPerSecond * Time.deltaTime);
+            }
+
+            yield return null;
         }
 
-        controller!.Move(transform.forward * lungeSpeed * dt);
-        lungeTimeLeft -= dt;
+        attackRoutineCached = null;
     }
 
     private void Move(float dt)

@@ -10,7 +10,7 @@ using Mechvale.UI;
 /// Answers the shoot button on a player body: an energy shot at the nearest target, or in robot
 /// form the chosen robot's rocket skill. Missiles come from a warmed pool.
 /// </summary>
-public sealed class PlayerShooter : Behaviour
+public sealed partial class PlayerShooter : Behaviour
 {
     public const int PoolSize = 20;
     public const float ReadyDelay = 1f;
@@ -68,39 +68,19 @@ public sealed class PlayerShooter : Behaviour
         switch (robot)
         {
             case RobotId.Vesparo:
-                if (shootRootTransformList.Count > 0 && player.ChangeEnergyValue(-VolleyCost))
-                {
-                    for (int i = 0; i < shootRootTransformList.Count; i++)
-                    {
-                        FireFrom(shootRootTransformList[i]);
-                    }
-                }
-
+                VespRocketSkill();
                 break;
             case RobotId.Titanor:
-                if (player.ChangeEnergyValue(-VehicleAttackCost))
-                {
-                    isReadyForShoot = false;
-                    player.CarAttackFromRobot();
-                }
-
+                TitanRocketSkill();
                 break;
             case RobotId.Drakmor:
-                if (player.ChangeEnergyValue(-HeavySkillCost))
-                {
-                    isReadyForShoot = false;
-                    player.JetAttackFromRobot();
-                }
-
+                DrakmorRocketSkill();
                 break;
-            case RobotId.Redorare or RobotId.Roduruzaze:
-                if (player.ChangeEnergyValue(-HeavySkillCost))
-                {
-                    isReadyForShoot = false;
-                    player.RocketSkill(1);
-                    readyIn = SalvoReadyDelay;
-                }
-
+            case RobotId.Redorare:
+                RedorareRocketSkill();
+                break;
+            case RobotId.Roduruzaze:
+                RoduruzazeRocketSkill();
                 break;
             default:
                 EnergyShot(player);
