@@ -1,4 +1,5 @@
 using DIDUvira;
+using Mechvale.Engine;
 using Mechvale.Manager;
 
 namespace Mechvale.UI;
@@ -22,10 +23,17 @@ public sealed class BasePopupData
 
     public bool hasMrecInPopup;
 
-    public string basePopupTemplate => GetPopupTemplate();
+    public Template? basePopupTemplate => GetPopupTemplate();
+
+    /// <summary>The template of the layout chosen now; none when the row names nothing that content registered.</summary>
+    public Template? GetPopupTemplate()
+    {
+        string templateName = GetPopupTemplateName();
+        return !string.IsNullOrEmpty(templateName) && Templates.TryGet(templateName, out Template template) ? template : null;
+    }
 
     /// <summary>Chosen at each creation, so a popup made before the remote switches arrived keeps the standard layout.</summary>
-    public string GetPopupTemplate()
+    public string GetPopupTemplateName()
     {
         if (string.IsNullOrEmpty(noAdsPopupTemplate))
         {

@@ -112,9 +112,10 @@ public sealed class UIManager : Singleton<UIManager>
                 return null;
             }
 
-            string templateName = row.GetPopupTemplate();
-            if (string.IsNullOrEmpty(templateName) || !Templates.TryGet(templateName, out Template template))
+            Template? template = row.GetPopupTemplate();
+            if (template == null)
             {
+                string templateName = row.GetPopupTemplateName();
                 Debug.LogError($"[UIManager] The popup '{id}' has no template to build ('{templateName}').");
                 return null;
             }
@@ -124,7 +125,7 @@ public sealed class UIManager : Singleton<UIManager>
             if (popup == null)
             {
                 Destroy(instance);
-                Debug.LogError($"[UIManager] The template '{templateName}' of '{id}' holds no popup.");
+                Debug.LogError($"[UIManager] The template '{template.name}' of '{id}' holds no popup.");
                 return null;
             }
 

@@ -54,8 +54,12 @@ public sealed class PopupCatalogueTests : GameTest
             hasMrecInPopup = hasMrec,
         };
 
-        Assert.Equal(expected, row.GetPopupTemplate());
-        Assert.Equal(expected, row.basePopupTemplate);
+        Assert.Equal(expected, row.GetPopupTemplateName());
+        Assert.Null(row.basePopupTemplate);
+
+        Template built = Templates.Register(expected, () => new GameObject(expected));
+        Assert.Same(built, row.GetPopupTemplate());
+        Assert.Same(built, row.basePopupTemplate);
     }
 
     [Fact]
@@ -65,7 +69,7 @@ public sealed class PopupCatalogueTests : GameTest
         UserDataManager.IsCheatNoAd = true;
         var row = new BasePopupData { originalPopupTemplate = "original", mrecPopupTemplate = "mrec", hasMrecInPopup = true };
 
-        Assert.Equal("original", row.GetPopupTemplate());
+        Assert.Equal("original", row.GetPopupTemplateName());
     }
 
     [Fact]
