@@ -61,6 +61,7 @@ public sealed class FlowPopupTests : GameTest
         }
 
         Assert.Equal(new[] { "LOADING.", "LOADING..", "LOADING...", "LOADING.", "LOADING.." }, seen);
+        Assert.DoesNotContain(Logged, line => line.Contains($"term '{LoadingTextAnimation.Term}'", StringComparison.Ordinal));
     }
 
     [Fact]
