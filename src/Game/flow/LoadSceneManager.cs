@@ -15,6 +15,7 @@ public sealed partial class LoadSceneManager : Singleton<LoadSceneManager>
 {
     internal float fakeLoadTime;
     internal LoadingScreen? loadingPopup;
+    internal bool isUnloadingScene;
     internal bool isLoadingGamplayScene;
     internal bool isAlreadyCalledAOA;
     internal bool isLoadingScene;
