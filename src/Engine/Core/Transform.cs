@@ -342,6 +342,12 @@ public class Transform : Component
     /// <summary>Moves on whenever this node's world pose may have changed, so systems can skip what stood still.</summary>
     internal int worldVersion { get; private set; }
 
+    private List<ITransformWatcher>? watchers;
+
+    internal void AddWatcher(ITransformWatcher watcher) => (watchers ??= new List<ITransformWatcher>(1)).Add(watcher);
+
+    internal void RemoveWatcher(ITransformWatcher watcher) => watchers?.Remove(watcher);
+
     /// <summary>Gives this node's local pose, parent slot and children to the transform replacing it.</summary>
     internal void HandOverTo(Transform replacement)
     {
@@ -354,6 +360,8 @@ public class Transform : Component
             parentTransform.children[parentTransform.children.IndexOf(this)] = replacement;
         }
 
+        replacement.watchers = watchers;
+        watchers = null;
         replacement.children.AddRange(children);
         foreach (Transform child in children)
         {
@@ -380,6 +388,13 @@ public class Transform : Component
 
         worldDirty = true;
         worldVersion++;
+        if (watchers is not null)
+        {
+            for (int i = 0; i < watchers.Count; i++)
+            {
+                watchers[i].WorldPoseMayChange();
+            }
+        }
         for (int i = 0; i < children.Count; i++)
         {
             children[i].MarkDirty();

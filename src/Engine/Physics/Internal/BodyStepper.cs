@@ -11,6 +11,12 @@ internal static class BodyStepper
     {
         Rigidbody rb = body.Rigidbody!;
         RigidBody jb = body.Body;
+        if (!jb.IsActive && IsUntouched(body, rb))
+        {
+            // Asleep and left alone by the game since the last step: nothing to hand to Jitter.
+            return;
+        }
+
         if (body.ScaleChanged())
         {
             body.RebuildShapes();
@@ -63,7 +69,14 @@ internal static class BodyStepper
         }
 
         rb.ClearPending();
+        body.SeenTransformVersion = body.Transform.worldVersion;
     }
+
+    private static bool IsUntouched(PhysicsBody body, Rigidbody rb) =>
+        body.SeenTransformVersion == body.Transform.worldVersion
+        && !rb.hasMovePosition && !rb.hasMoveRotation
+        && rb.pendingLinearRate == Vector3.Zero && rb.pendingLinearChange == Vector3.Zero
+        && rb.pendingAngularRate == Vector3.Zero && rb.pendingAngularChange == Vector3.Zero;
 
     public static void After(PhysicsBody body)
     {
@@ -80,12 +93,14 @@ internal static class BodyStepper
             }
 
             body.AcceptPose(body.MoveTargetPosition, body.MoveTargetRotation);
+            body.SeenTransformVersion = body.Transform.worldVersion;
             return;
         }
 
         if (jb.MotionType == MotionType.Dynamic && jb.IsActive)
         {
             body.WriteTransform();
+            body.SeenTransformVersion = body.Transform.worldVersion;
         }
     }
 

@@ -11,7 +11,7 @@ namespace Mechvale.Engine;
 /// character controller's capsule. Keeps the pose last exchanged with the transform so moves made by
 /// the game between steps are noticed.
 /// </summary>
-internal sealed class PhysicsBody
+internal sealed class PhysicsBody : ITransformWatcher
 {
     private const float MoveTolerance = 1E-5f;
     private static readonly List<RigidBodyShape> ScratchShapes = new();
@@ -225,8 +225,20 @@ internal sealed class PhysicsBody
         }
     }
 
-    /// <summary>The transform's pose version when the fixed-body sync last looked; -1 until it has.</summary>
+    /// <summary>The transform's pose version when physics last looked; -1 until it has.</summary>
     public int SeenTransformVersion { get; set; } = -1;
+
+    /// <summary>True while this fixed body waits in the world's list of bodies whose transforms moved.</summary>
+    public bool MoveQueued { get; set; }
+
+    public void WorldPoseMayChange()
+    {
+        if (!MoveQueued)
+        {
+            MoveQueued = true;
+            PhysicsWorld.QueueFixedMove(this);
+        }
+    }
 
     /// <summary>True when the game moved the transform since physics last looked.</summary>
     public bool TransformMoved(out Vector3 position, out Quaternion rotation)

@@ -18,6 +18,7 @@ internal static class PhysicsWorld
     private static readonly List<PhysicsBody> FixedBodies = new();
     private static readonly List<Collider> Pending = new();
     private static readonly List<PhysicsBody> DirtyBodies = new();
+    private static readonly List<PhysicsBody> MovedFixedBodies = new();
     private static readonly List<Collider> Triggers = new();
     private static readonly List<CharacterJoint> Joints = new();
     private static readonly List<Collider> ScratchColliders = new();
@@ -68,6 +69,7 @@ internal static class PhysicsWorld
         FixedBodies.Clear();
         Pending.Clear();
         DirtyBodies.Clear();
+        MovedFixedBodies.Clear();
         Triggers.Clear();
         Joints.Clear();
         ContactTracker.Reset();
@@ -333,6 +335,8 @@ internal static class PhysicsWorld
         own.ListIndex = FixedBodies.Count;
         FixedBodies.Add(own);
         own.RebuildShapes();
+        own.SeenTransformVersion = own.Transform.worldVersion;
+        own.Transform.AddWatcher(own);
     }
 
     private static PhysicsBody? FindCarrier(Collider collider)
@@ -382,16 +386,26 @@ internal static class PhysicsWorld
         }
 
         body.ListIndex = -1;
+        body.Transform.RemoveWatcher(body);
         DirtyBodies.Remove(body);
         body.Remove();
     }
 
+    public static void QueueFixedMove(PhysicsBody body) => MovedFixedBodies.Add(body);
+
     /// <summary>Moves static and controller bodies whose transforms the game moved.</summary>
     public static void SyncFixedBodies()
     {
-        for (int i = 0; i < FixedBodies.Count; i++)
+        // Only bodies whose transforms announced a change; the still city costs nothing here.
+        for (int i = 0; i < MovedFixedBodies.Count; i++)
         {
-            PhysicsBody body = FixedBodies[i];
+            PhysicsBody body = MovedFixedBodies[i];
+            body.MoveQueued = false;
+            if (body.ListIndex < 0)
+            {
+                continue;
+            }
+
             int version = body.Transform.worldVersion;
             if (version == body.SeenTransformVersion)
             {
@@ -408,9 +422,32 @@ internal static class PhysicsWorld
                 body.Teleport(position, rotation);
             }
         }
+
+        MovedFixedBodies.Clear();
     }
 
-    private static void Step()
+    private static void Step() => StepOnce(Time.fixedDeltaTime);
+
+    /// <summary>Dynamic bodies Jitter still simulates, for tests and benchmarks.</summary>
+    public static int AwakeBodyCount
+    {
+        get
+        {
+            int awake = 0;
+            for (int i = 0; i < MovingBodies.Count; i++)
+            {
+                RigidBody b = MovingBodies[i].Body;
+                if (b.MotionType == MotionType.Dynamic && b.IsActive)
+                {
+                    awake++;
+                }
+            }
+
+            return awake;
+        }
+    }
+
+    internal static void StepOnce(float dt)
     {
         if (world is null)
         {
@@ -418,7 +455,6 @@ internal static class PhysicsWorld
         }
 
         Flush();
-        float dt = Time.fixedDeltaTime;
         if (dt <= 0f)
         {
             return;
