@@ -11,8 +11,13 @@ public sealed class KnockBackConfigAsset : DataAsset
     // Flat until content shapes it, so a fresh asset still pushes at full strength.
     public LinearCurve DistanceFallOff = new(new CurveKey(0f, 1f));
 
-    public Vector3 GetKnockBackStrength(Vector3 direction, float distance) =>
-        direction * knockBackStrength * DistanceFallOff.Evaluate(distance);
+    private AnimationCurve? fallOff;
+
+    public Vector3 GetKnockBackStrength(Vector3 direction, float distance)
+    {
+        fallOff ??= DistanceFallOff.ToAnimationCurve();
+        return direction * knockBackStrength * fallOff.Evaluate(distance);
+    }
 
     /// <summary>A fresh asset with the defaults, not a copy of this one.</summary>
     public KnockBackConfigAsset Clone() => CreateInstance<KnockBackConfigAsset>();

@@ -1,8 +1,10 @@
+using Mechvale.Engine;
+
 namespace Mechvale.GameData;
 
 /// <summary>
-/// A curve of straight segments between keys, held flat beyond the first and last key; the
-/// tables need no more than that to shape a fall-off.
+/// How the tables store a fall-off: keys joined by straight segments, held flat beyond the ends.
+/// Played through the engine's curve, built once.
 /// </summary>
 public sealed class LinearCurve
 {
@@ -14,33 +16,16 @@ public sealed class LinearCurve
 
     public LinearCurve(params CurveKey[] keys) => this.keys = keys.ToList();
 
-    /// <summary>0 for a curve without keys.</summary>
-    public float Evaluate(float time)
+    /// <summary>The engine curve through these keys, joined by straight lines; no keys make a curve that reads 0.</summary>
+    public AnimationCurve ToAnimationCurve()
     {
-        if (keys is null || keys.Count == 0)
+        var points = new Keyframe[keys is null ? 0 : keys.Count];
+        for (int i = 0; i < points.Length; i++)
         {
-            return 0f;
+            points[i] = new Keyframe(keys![i].time, keys[i].value);
         }
 
-        List<CurveKey> sorted = keys.OrderBy(key => key.time).ToList();
-        if (time <= sorted[0].time)
-        {
-            return sorted[0].value;
-        }
-
-        for (int i = 1; i < sorted.Count; i++)
-        {
-            CurveKey next = sorted[i];
-            if (time <= next.time)
-            {
-                CurveKey previous = sorted[i - 1];
-                float span = next.time - previous.time;
-                float t = span <= 0f ? 1f : (time - previous.time) / span;
-                return previous.value + ((next.value - previous.value) * t);
-            }
-        }
-
-        return sorted[^1].value;
+        return AnimationCurve.Polyline(points);
     }
 }
 

@@ -85,15 +85,17 @@ public sealed class SmallTableTests : ContentTest
     [Theory]
     [InlineData(-5f, 1f)]
     [InlineData(0f, 1f)]
+    [InlineData(1f, 0.96f)]
     [InlineData(2.5f, 0.9f)]
     [InlineData(10f, 0.5f)]
+    [InlineData(12f, 0.42f)]
     [InlineData(15f, 0.3f)]
     [InlineData(40f, 0.1f)]
     public void CurveIsStraightBetweenKeysAndFlatBeyondThem(float time, float value)
     {
-        var curve = new LinearCurve(new CurveKey(10f, 0.5f), new CurveKey(0f, 1f), new CurveKey(5f, 0.8f), new CurveKey(20f, 0.1f));
+        AnimationCurve curve = new LinearCurve(new CurveKey(10f, 0.5f), new CurveKey(0f, 1f), new CurveKey(5f, 0.8f), new CurveKey(20f, 0.1f)).ToAnimationCurve();
         Assert.Equal(value, curve.Evaluate(time), 0.0001f);
-        Assert.Equal(0f, new LinearCurve().Evaluate(time));
+        Assert.Equal(0f, new LinearCurve().ToAnimationCurve().Evaluate(time));
     }
 
     [Fact]

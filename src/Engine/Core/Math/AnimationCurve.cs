@@ -50,6 +50,21 @@ public sealed class AnimationCurve
         return new AnimationCurve(new Keyframe(timeStart, valueStart, 0f, slope), new Keyframe(timeEnd, valueEnd, slope, 0f));
     }
 
+    /// <summary>Straight lines through the points, in time order; flat beyond the first and the last.</summary>
+    public static AnimationCurve Polyline(params Keyframe[] points)
+    {
+        Keyframe[] k = Sorted(points);
+        for (int i = 0; i < k.Length; i++)
+        {
+            k[i].inTangent = i > 0 ? Slope(k[i - 1], k[i]) : 0f;
+            k[i].outTangent = i < k.Length - 1 ? Slope(k[i], k[i + 1]) : 0f;
+        }
+
+        return new AnimationCurve { keyframes = k };
+    }
+
+    private static float Slope(Keyframe a, Keyframe b) => b.time == a.time ? 0f : (b.value - a.value) / (b.time - a.time);
+
     /// <summary>Flat at both ends, so it starts and stops gently.</summary>
     public static AnimationCurve EaseInOut(float timeStart, float valueStart, float timeEnd, float valueEnd) =>
         new(new Keyframe(timeStart, valueStart), new Keyframe(timeEnd, valueEnd));
