@@ -105,6 +105,21 @@ public sealed class FormBindingTests : VehicleFormTest
         Assert.True(atOnce || done(), $"{(key != KeyCode.None ? key : pad)} did not {effect} in {form} form");
     }
 
+    [Theory]
+    [InlineData("robot")]
+    [InlineData("car")]
+    [InlineData("jet")]
+    public void EscInPlayWithNothingToCloseChangesNothing(string form)
+    {
+        Manager.gameObject.AddComponent<EscapeKey>();
+        EnterForm(form);
+        source.Tap(KeyCode.Escape);
+        Host.StepFrames(3);
+        Assert.True(hud.IsShowing);
+        Assert.Equal(form, Manager.currentCharacterState.ToString().ToLowerInvariant());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     public override void Dispose()
     {
         ShootButton.ShootButtonOnclick -= CountShot;
