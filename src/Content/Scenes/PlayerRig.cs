@@ -14,6 +14,14 @@ public static class PlayerRig
     public const string SpawnName = "PlayerSpawn Root";
     public const string FollowCameraName = "Follow Camera";
 
+    /// <summary>What the camera may not pass into: the ground and the fixed solids, not the props it may knock through.</summary>
+    public const int CameraBlockers = CityLayers.GroundMask | CityLayers.EnvironmentMask;
+
+    // Heights are above the body's camera target (the robot's neck); the car and the jet scale them.
+    public static readonly OrbitRig TopRing = new(3.2f, 2.6f);
+    public static readonly OrbitRig MiddleRing = new(0.5f, 4.5f);
+    public static readonly OrbitRig BottomRing = new(-0.7f, 3.2f);
+
     public static PlayerManager Build(CityWorld city, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(city);
@@ -28,6 +36,7 @@ public static class PlayerRig
         var managers = new GameObject("PlayerManager");
         PlayerInputs inputs = managers.AddComponent<PlayerInputs>();
         PlayerKeyboardInput keyboard = managers.AddComponent<PlayerKeyboardInput>();
+        managers.AddComponent<EscapeKey>();
         keyboard.Init(inputs);
         PlayerManager player = managers.AddComponent<PlayerManager>();
         player.input = inputs;
@@ -48,12 +57,28 @@ public static class PlayerRig
         }
 
         var rig = new GameObject(FollowCameraName);
-        rig.transform.position = spawn.position + Vector3.Transform(new Vector3(0f, 3f, -6f), spawn.rotation);
+        AddFollowRig(rig, spawn);
+    }
+
+    /// <summary>
+    /// The follow rig: level with the robot's head a few metres behind it, higher to look down and lower
+    /// to look up, kept out of the city's fixed solids.
+    /// </summary>
+    public static OrbitCamera AddFollowRig(GameObject rig, Transform spawn)
+    {
+        ArgumentNullException.ThrowIfNull(rig);
+        ArgumentNullException.ThrowIfNull(spawn);
         OrbitCamera orbit = rig.AddComponent<OrbitCamera>();
+        orbit.topRig = TopRing;
+        orbit.middleRig = MiddleRing;
+        orbit.bottomRig = BottomRing;
+        orbit.collision = new OrbitCollision(CameraBlockers);
         orbit.xAxis.value = QuaternionMath.ToEuler(spawn.rotation).Y;
         orbit.follow = spawn;
         orbit.lookAt = spawn;
+        rig.transform.position = spawn.position + Vector3.Transform(new Vector3(0f, MiddleRing.height, -MiddleRing.radius), spawn.rotation);
         PlayerFollowCamera follow = rig.AddComponent<PlayerFollowCamera>();
         follow.freeLook = orbit;
+        return orbit;
     }
 }

@@ -16,7 +16,8 @@ public sealed class OrbitCamera : VirtualCamera
 
     public OrbitAxis xAxis { get; } = new(0f, -180f, 180f, true, 300f, "Mouse X");
 
-    public OrbitAxis yAxis { get; } = new(0.5f, 0f, 1f, false, 2f, "Mouse Y") { accelTime = 0.2f };
+    /// <summary>Mouse up brings the camera down the rings, so the view tilts up the way players expect.</summary>
+    public OrbitAxis yAxis { get; } = new(0.5f, 0f, 1f, false, 2f, "Mouse Y") { accelTime = 0.2f, invertInput = true };
 
     public OrbitRig topRig { get; set; } = new(4.5f, 1.75f);
 
@@ -35,6 +36,9 @@ public sealed class OrbitCamera : VirtualCamera
     /// stand (for example pulled in front of a wall by a ray the game casts).
     /// </summary>
     public Func<Vector3, Vector3, Vector3>? obstacleResolver { get; set; }
+
+    /// <summary>Optional: keeps the camera in front of solid scenery, after any <see cref="obstacleResolver"/>.</summary>
+    public OrbitCollision? collision { get; set; }
 
     /// <summary>Height and distance of the orbit at a Y value.</summary>
     public OrbitRig RigAt(float y)
@@ -72,6 +76,11 @@ public sealed class OrbitCamera : VirtualCamera
             position = obstacleResolver(look, position);
         }
 
+        if (collision is not null)
+        {
+            position = collision.Resolve(look, position, deltaTime);
+        }
+
         Vector3 direction = look - position;
         Quaternion rotation = direction.LengthSquared() > 1E-8f ? QuaternionMath.LookRotation(direction) : transform.rotation;
         transform.SetPositionAndRotation(position, rotation);
@@ -82,6 +91,7 @@ public sealed class OrbitCamera : VirtualCamera
         base.OnBecameLive();
         snap = true;
         trackedVelocity = Vector3.Zero;
+        collision?.Reset();
         xAxis.Reset();
         yAxis.Reset();
     }

@@ -5,7 +5,9 @@ namespace Mechvale.Engine;
 /// <summary>
 /// Keyboard, mouse, touches and the first pad, latched once per frame from the installed
 /// source, so every reader in a frame sees the same state and press and release edges last
-/// exactly one frame. The mouse's left button doubles as finger 0.
+/// exactly one frame. The mouse's left button doubles as finger 0. A press released again before
+/// the frame read it still counts: it reads as held for that one frame and released the next, so
+/// code that waits for a key's down, or for a finger's press, sees every tap.
 /// </summary>
 public static class Input
 {
@@ -240,6 +242,8 @@ public static class Input
         Previous.CopyFrom(Current);
         Current.Clear();
         source?.Read(Current);
+        HoldTaps(Current.keys, Current.keysPressed);
+        HoldTaps(Current.padButtons, Current.padButtonsPressed);
 
         mouseDelta = Current.mousePresent && hadMouse ? Current.mousePosition - Previous.mousePosition : Vector2.Zero;
         hadMouse = Current.mousePresent;
@@ -263,6 +267,14 @@ public static class Input
 
         float scaled = MathF.Min(1f, (length - deadZone) / (1f - deadZone));
         return v * (scaled / length);
+    }
+
+    private static void HoldTaps(bool[] held, bool[] pressed)
+    {
+        for (int i = 0; i < held.Length; i++)
+        {
+            held[i] |= pressed[i];
+        }
     }
 
     private static KeyCode MouseKey(int button) => button switch

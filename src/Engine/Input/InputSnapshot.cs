@@ -11,6 +11,11 @@ public sealed class InputSnapshot
 
     public readonly bool[] keys = new bool[KeyCount];
     public readonly bool[] padButtons = new bool[PadButtonCount];
+
+    /// <summary>Went down at some moment since the last snapshot, even if already up again.</summary>
+    public readonly bool[] keysPressed = new bool[KeyCount];
+
+    public readonly bool[] padButtonsPressed = new bool[PadButtonCount];
     public readonly float[] padAxes = new float[PadAxisCount];
     public readonly List<RawTouch> touches = new(4);
 
@@ -34,6 +39,8 @@ public sealed class InputSnapshot
     {
         Array.Clear(keys);
         Array.Clear(padButtons);
+        Array.Clear(keysPressed);
+        Array.Clear(padButtonsPressed);
         Array.Clear(padAxes);
         touches.Clear();
         mousePosition = default;
@@ -46,6 +53,8 @@ public sealed class InputSnapshot
     {
         Array.Copy(other.keys, keys, keys.Length);
         Array.Copy(other.padButtons, padButtons, padButtons.Length);
+        Array.Copy(other.keysPressed, keysPressed, keysPressed.Length);
+        Array.Copy(other.padButtonsPressed, padButtonsPressed, padButtonsPressed.Length);
         Array.Copy(other.padAxes, padAxes, padAxes.Length);
         touches.Clear();
         touches.AddRange(other.touches);

@@ -4,7 +4,8 @@ namespace Mechvale.Engine;
 
 /// <summary>
 /// Scripted devices for tests: press keys, move and press the mouse, put fingers down, then step
-/// a frame. State holds until changed; wheel movement counts for the next frame only.
+/// a frame. State holds until changed; wheel movement counts for the next frame only. A press and
+/// release before the next step is a tap shorter than a frame.
 /// </summary>
 public sealed class TestInputSource : IInputSource
 {
@@ -24,7 +25,18 @@ public sealed class TestInputSource : IInputSource
         return source;
     }
 
-    public void Press(KeyCode key) => state[key] = true;
+    public void Press(KeyCode key)
+    {
+        state[key] = true;
+        state.keysPressed[(int)key] = true;
+    }
+
+    /// <summary>Down and up again before the next frame.</summary>
+    public void Tap(KeyCode key)
+    {
+        Press(key);
+        Release(key);
+    }
 
     public void Release(KeyCode key) => state[key] = false;
 
@@ -38,7 +50,10 @@ public sealed class TestInputSource : IInputSource
 
     public void MoveMouse(float x, float y) => state.mousePosition = new Vector2(x, y);
 
-    public void PressMouse(int button = 0) => state[MouseKey(button)] = true;
+    public void PressMouse(int button = 0) => Press(MouseKey(button));
+
+    /// <summary>A click shorter than a frame.</summary>
+    public void Click(int button = 0) => Tap(MouseKey(button));
 
     public void ReleaseMouse(int button = 0) => state[MouseKey(button)] = false;
 
@@ -100,6 +115,7 @@ public sealed class TestInputSource : IInputSource
     {
         state.padConnected = true;
         state.padButtons[(int)button] = true;
+        state.padButtonsPressed[(int)button] = true;
     }
 
     public void ReleasePad(GamepadButton button) => state.padButtons[(int)button] = false;
@@ -114,6 +130,8 @@ public sealed class TestInputSource : IInputSource
     {
         into.CopyFrom(state);
         state.scrollDelta = Vector2.Zero;
+        Array.Clear(state.keysPressed);
+        Array.Clear(state.padButtonsPressed);
         foreach (int id in canceled)
         {
             TouchUp(id);

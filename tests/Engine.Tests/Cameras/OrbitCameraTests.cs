@@ -37,6 +37,56 @@ public sealed class OrbitCameraTests : IDisposable
     }
 
     [Fact]
+    public void MouseUpTiltsTheViewUp()
+    {
+        target.transform.position = new Vector3(0, 1.5f, 0);
+        CameraInput.GetInputAxis = axis => axis == "Mouse Y" ? 1f : 0f;
+        host.Step();
+        float before = orbit.transform.forward.Y;
+        host.StepSeconds(0.5f);
+        Assert.True(orbit.transform.forward.Y > before + 0.1f, $"the view went from {before} to {orbit.transform.forward.Y}");
+        Assert.True(orbit.yAxis.value < 0.5f);
+    }
+
+    [Theory]
+    [InlineData(9, 1 << 9, true)]
+    [InlineData(10, 1 << 9, false)] // a solid on a layer the camera ignores
+    public void AWallBetweenTargetAndCameraPullsTheCameraInFrontOfIt(int wallLayer, int mask, bool blocks)
+    {
+        orbit.collision = new OrbitCollision(mask);
+        orbit.middleRig = new OrbitRig(0f, 6f);
+        target.transform.position = new Vector3(0, 1.5f, 0);
+
+        // A wall 3 m behind the target, across the line to the camera 6 m back.
+        var wall = new GameObject("Wall") { layer = wallLayer };
+        wall.transform.position = new Vector3(0, 1.5f, -3.5f);
+        wall.AddComponent<BoxCollider>().size = new Vector3(10f, 6f, 1f);
+        host.StepFrames(3);
+
+        float z = orbit.transform.position.Z;
+        if (blocks)
+        {
+            Assert.InRange(z, -3f + 0.1f, 0f);
+        }
+        else
+        {
+            Assert.Equal(-6f, z, 3);
+        }
+
+        // Taken away, the camera eases back out instead of jumping.
+        EngineObject.Destroy(wall);
+        host.Step();
+        host.Step();
+        if (blocks)
+        {
+            Assert.InRange(orbit.transform.position.Z, -5.9f, z - 0.01f);
+        }
+
+        host.StepSeconds(2f);
+        Assert.Equal(-6f, orbit.transform.position.Z, 2);
+    }
+
+    [Fact]
     public void InputTurnsTheHeadingAtUpToMaxSpeed()
     {
         host.Step();

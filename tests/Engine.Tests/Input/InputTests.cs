@@ -34,6 +34,64 @@ public sealed class InputTests : IDisposable
         Assert.False(Engine.Input.GetKeyUp(KeyCode.Space));
     }
 
+    [Theory]
+    [InlineData(KeyCode.Alpha3, false)]
+    [InlineData(KeyCode.Mouse0, false)]
+    [InlineData(KeyCode.Space, true)]
+    public void ATapShorterThanAFrameIsDownThenUp(KeyCode key, bool heldBefore)
+    {
+        if (heldBefore)
+        {
+            // A held key is let go and pressed again between frames: it never reads as up.
+            source.Press(key);
+            host.Step();
+        }
+        else
+        {
+            host.Step();
+        }
+
+        source.Tap(key);
+        host.Step();
+        Assert.Equal(!heldBefore, Engine.Input.GetKeyDown(key));
+        Assert.True(Engine.Input.GetKey(key));
+        Assert.True(Engine.Input.anyKey);
+
+        host.Step();
+        Assert.True(Engine.Input.GetKeyUp(key));
+        Assert.False(Engine.Input.GetKey(key));
+
+        host.Step();
+        Assert.False(Engine.Input.GetKeyDown(key));
+        Assert.False(Engine.Input.GetKeyUp(key));
+    }
+
+    [Fact]
+    public void APadTapAndAnActionTapCount()
+    {
+        source.PressPad(GamepadButton.South);
+        source.ReleasePad(GamepadButton.South);
+        host.Step();
+        Assert.True(Engine.Input.GetGamepadButtonDown(GamepadButton.South));
+        Assert.True(Engine.Input.GetButtonDown("Jump"));
+        host.Step();
+        Assert.True(Engine.Input.GetButtonUp("Jump"));
+    }
+
+    [Fact]
+    public void AClickShorterThanAFrameIsTouchZeroBeganThenEnded()
+    {
+        source.MoveMouse(40, 50);
+        source.Click();
+        host.Step();
+        Assert.Equal(TouchPhase.Began, Engine.Input.GetTouch(0).phase);
+        Assert.Equal(new Vector2(40, 50), Engine.Input.GetTouch(0).position);
+        host.Step();
+        Assert.Equal(TouchPhase.Ended, Engine.Input.GetTouch(0).phase);
+        host.Step();
+        Assert.Equal(0, Engine.Input.touchCount);
+    }
+
     [Fact]
     public void ReadsWithinAFrameAgreeWhateverTheSourceDoesMeanwhile()
     {

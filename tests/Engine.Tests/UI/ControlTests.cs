@@ -114,6 +114,24 @@ public sealed class ControlTests : IDisposable
     }
 
     [Fact]
+    public void AMouseClickShorterThanAFramePressesAButton()
+    {
+        RectTransform rt = UiScene.Rect("Button", ui.Root, new Vector2(100, 50), new Vector2(120, 60));
+        UiScene.With<Image>(rt);
+        Button button = UiScene.With<Button>(rt);
+        int clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+        ui.Source.mousePresent = true;
+        ui.Source.MoveMouse(ui.Screen(new Vector2(100, 50)));
+        ui.Step();
+
+        ui.Source.Click();
+        ui.Step(2);
+
+        Assert.Equal(1, clicks);
+    }
+
+    [Fact]
     public void ToggleFlipsOnClickAndAGroupKeepsOneOn()
     {
         ToggleGroup group = new GameObject("Group").AddComponent<ToggleGroup>();

@@ -11,6 +11,7 @@ public sealed class RaylibInputSource : IInputSource
 {
     private static readonly RaylibInputSource Instance = new();
     private static readonly (KeyCode Key, KeyboardKey Raylib)[] KeyMap = BuildKeyMap();
+    private static readonly KeyCode[] ByRaylibKey = BuildReverseMap();
     private static readonly (GamepadButton Button, Raylib_cs.GamepadButton Raylib)[] PadMap =
     {
         (GamepadButton.South, Raylib_cs.GamepadButton.RightFaceDown),
@@ -65,9 +66,19 @@ public sealed class RaylibInputSource : IInputSource
             s[KeyMap[i].Key] = Raylib.IsKeyDown(KeyMap[i].Raylib);
         }
 
-        s[KeyCode.Mouse0] = Raylib.IsMouseButtonDown(MouseButton.Left);
-        s[KeyCode.Mouse1] = Raylib.IsMouseButtonDown(MouseButton.Right);
-        s[KeyCode.Mouse2] = Raylib.IsMouseButtonDown(MouseButton.Middle);
+        // The queue holds every press since the last poll, also those already released again.
+        for (int raylibKey = Raylib.GetKeyPressed(); raylibKey != 0; raylibKey = Raylib.GetKeyPressed())
+        {
+            KeyCode key = (uint)raylibKey < (uint)ByRaylibKey.Length ? ByRaylibKey[raylibKey] : KeyCode.None;
+            if (key != KeyCode.None)
+            {
+                s.keysPressed[(int)key] = true;
+            }
+        }
+
+        Mouse(s, KeyCode.Mouse0, MouseButton.Left);
+        Mouse(s, KeyCode.Mouse1, MouseButton.Right);
+        Mouse(s, KeyCode.Mouse2, MouseButton.Middle);
 
         // Raylib counts from the top left; the engine from the bottom left.
         Vector2 mouse = Raylib.GetMousePosition();
@@ -85,6 +96,7 @@ public sealed class RaylibInputSource : IInputSource
         for (int i = 0; i < PadMap.Length; i++)
         {
             s.padButtons[(int)PadMap[i].Button] = Raylib.IsGamepadButtonDown(0, PadMap[i].Raylib);
+            s.padButtonsPressed[(int)PadMap[i].Button] = Raylib.IsGamepadButtonPressed(0, PadMap[i].Raylib);
         }
 
         s.padAxes[(int)GamepadAxis.LeftX] = Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftX);
@@ -95,6 +107,30 @@ public sealed class RaylibInputSource : IInputSource
         // Raylib reports triggers from -1 (released) to 1.
         s.padAxes[(int)GamepadAxis.LeftTrigger] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.LeftTrigger) + 1f) * 0.5f;
         s.padAxes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
+    }
+
+    // raylib queues no button presses: a click that starts and ends between two of its polls never shows.
+    private static void Mouse(InputSnapshot s, KeyCode key, MouseButton button)
+    {
+        s[key] = Raylib.IsMouseButtonDown(button);
+        s.keysPressed[(int)key] = Raylib.IsMouseButtonPressed(button);
+    }
+
+    private static KeyCode[] BuildReverseMap()
+    {
+        int size = 0;
+        foreach ((KeyCode _, KeyboardKey raylib) in KeyMap)
+        {
+            size = Math.Max(size, (int)raylib + 1);
+        }
+
+        var map = new KeyCode[size];
+        foreach ((KeyCode key, KeyboardKey raylib) in KeyMap)
+        {
+            map[(int)raylib] = key;
+        }
+
+        return map;
     }
 
     private static (KeyCode, KeyboardKey)[] BuildKeyMap()

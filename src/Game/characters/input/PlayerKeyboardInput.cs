@@ -16,7 +16,9 @@ public sealed class PlayerKeyboardInput : Behaviour
     public RageSkillButton? rageButton;
     public CarTransformButton? carButton;
     public JetTransformButton? jetButton;
-    public RobotTransformButton? robotButton;
+
+    /// <summary>The car and the jet each show their own; the key presses whichever is up.</summary>
+    public RobotTransformButton?[] robotButtons = Array.Empty<RobotTransformButton?>();
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
 
@@ -86,7 +88,17 @@ public sealed class PlayerKeyboardInput : Behaviour
         Click(PlayerBindings.Rage, rageButton);
         Click(PlayerBindings.ToCar, carButton);
         Click(PlayerBindings.ToJet, jetButton);
-        Click(PlayerBindings.ToRobot, robotButton);
+        if (Input.GetButtonDown(PlayerBindings.ToRobot))
+        {
+            for (int i = 0; i < robotButtons.Length; i++)
+            {
+                if (Pressable(robotButtons[i]))
+                {
+                    robotButtons[i]!.OnClickListenerMethod();
+                    break;
+                }
+            }
+        }
         if (Input.GetButtonDown(PlayerBindings.Mana) && Pressable(manaButton))
         {
             manaButton!.OnClick();
@@ -155,7 +167,14 @@ public sealed class PlayerKeyboardInput : Behaviour
 
     private bool Blocked => interactBlocker != null && interactBlocker.activeInHierarchy;
 
-    private bool Pressable(Behaviour? control) => OnScreen(control) && !Blocked;
+    // A greyed-out button (the rage skill before its gauge fills) takes no key, as it takes no finger.
+    private bool Pressable(Behaviour? control) => OnScreen(control) && !Blocked && Interactable(control!);
+
+    private static bool Interactable(Behaviour control)
+    {
+        Button? button = control is BaseButton face ? face.ThisButton : null;
+        return button == null || button.interactable;
+    }
 
     // Releases still reach a covered control, so nothing stays held under the cover.
     private static bool OnScreen(Behaviour? control) => control != null && control.isActiveAndEnabled;

@@ -84,7 +84,7 @@ public class ControlPopup : BasePopup
             keyboard.rageButton = rageButton;
             keyboard.carButton = carButton;
             keyboard.jetButton = jetButton;
-            keyboard.robotButton = robotButton;
+            keyboard.robotButtons = GetComponentsInChildren<RobotTransformButton>(true);
             keyboard.manaButton = manaButton;
             keyboard.jetSlider = jetSlider;
             keyboard.carControlButtons = carControlButtons;
