@@ -41,6 +41,9 @@ public static class BootScene
         registry.IsDontDestroyOnLoad = true;
         registry.canvas = popups;
         registry.dynamicUiFx = EffectsLayer(popups);
+
+        // Esc is back on every screen, so it lives with the popups that it closes.
+        popups.gameObject.AddComponent<EscapeKey>();
         new GameObject("EventSystem").AddComponent<EventSystem>().transform.SetParent(popups, false);
         return registry;
     }

@@ -36,7 +36,6 @@ public static class PlayerRig
         var managers = new GameObject("PlayerManager");
         PlayerInputs inputs = managers.AddComponent<PlayerInputs>();
         PlayerKeyboardInput keyboard = managers.AddComponent<PlayerKeyboardInput>();
-        managers.AddComponent<EscapeKey>();
         keyboard.Init(inputs);
         PlayerManager player = managers.AddComponent<PlayerManager>();
         player.input = inputs;
