@@ -21,7 +21,7 @@ public static class PlayScene
     public static void BuildGameplay(Scene scene)
     {
         CityWorld city = GameplayWorld.Build(scene);
-        CityNavigation.Bake(scene);
+        CityNavigation.Install(scene, city.Layout);
         PlayerRig.Build(city, scene);
         GameObject managers = new("GameplayManager");
         managers.AddComponent<GameplayManager>();

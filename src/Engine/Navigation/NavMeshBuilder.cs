@@ -9,6 +9,9 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class NavMeshBuilder
 {
+    /// <summary>Changes whenever the bake would cut the same sources differently, so surfaces baked ahead are redone.</summary>
+    public const int Version = 1;
+
     public static NavMeshData BuildNavMeshData(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources)
     {
         ArgumentNullException.ThrowIfNull(settings);
