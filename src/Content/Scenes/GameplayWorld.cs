@@ -12,11 +12,14 @@ public static class GameplayWorld
 {
     public const string CameraName = "Main Camera";
 
-    public static CityWorld Build(Scene scene, int seed = CityLayout.DefaultSeed, CityTheme theme = CityTheme.Light)
+    public static CityWorld Build(Scene scene, int seed = CityLayout.DefaultSeed, CityTheme theme = CityTheme.Light) =>
+        Build(scene, CityLayout.Generate(seed), theme);
+
+    public static CityWorld Build(Scene scene, CityLayout layout, CityTheme theme = CityTheme.Light)
     {
         ArgumentNullException.ThrowIfNull(scene);
         CityLayers.Register();
-        CityWorld world = CityBuilder.Build(CityLayout.Generate(seed), theme);
+        CityWorld world = CityBuilder.Build(layout, theme);
         CityMarker start = world.Layout.Marker("PlayerSpawn");
         Quaternion facing = QuaternionMath.Euler(0f, start.Yaw, 0f);
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, facing);

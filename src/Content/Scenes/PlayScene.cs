@@ -18,11 +18,17 @@ public static class PlayScene
     public const string TryCharMode = "TryCharMode";
     public const string ChallengeMode = "ChallengeMode";
 
-    public static void BuildGameplay(Scene scene)
+    /// <summary>Built in steps over a few frames, so the loading screen keeps drawing while the city goes up.</summary>
+    public static IEnumerable<float> BuildGameplay(Scene scene)
     {
-        CityWorld city = GameplayWorld.Build(scene);
-        CityNavigation.Bake(scene);
+        CityLayout layout = CityLayout.Generate();
+        yield return 0.15f;
+        CityWorld city = GameplayWorld.Build(scene, layout);
+        yield return 0.6f;
+        CityNavigation.Install(scene, city.Layout);
+        yield return 0.75f;
         PlayerRig.Build(city, scene);
+        yield return 0.85f;
         GameObject managers = new("GameplayManager");
         managers.AddComponent<GameplayManager>();
         if (UIManager.Instance == null)

@@ -1,14 +1,21 @@
+using System.Diagnostics;
+
 namespace Mechvale.Engine;
 
 /// <summary>
 /// Scenes registered by name. One scene is loaded at a time, beside the keep-alive scene of
 /// objects marked to survive loads. A load builds the new scene inactive at the end of a frame,
 /// holds at 0.9 until activation is allowed, then destroys the old scene and wakes the new one.
+/// A staged builder yields between steps and is built over several frames, a few steps per
+/// frame within <see cref="buildBudgetSeconds"/>, its progress rising toward 0.9 as it reports.
 /// </summary>
 public static class SceneManager
 {
     private const string KeepAliveName = "DontDestroyOnLoad";
-    private static readonly Dictionary<string, Action<Scene>> Builders = new(StringComparer.Ordinal);
+    /// <summary>Steps of a staged build run in one frame until this much wall time has gone; at least one step runs.</summary>
+    public const float DefaultBuildBudgetSeconds = 0.008f;
+
+    private static readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
     private static readonly Queue<PendingLoad> Pending = new();
     private static Scene activeScene = NewLoadedScene("Untitled");
     private static Scene keepAliveScene = NewLoadedScene(KeepAliveName);
@@ -18,6 +25,8 @@ public static class SceneManager
     {
         public required string Name;
         public required AsyncOperation Operation;
+        public Scene? Building;
+        public IEnumerator<float>? Steps;
         public Scene? Built;
     }
 
@@ -27,7 +36,24 @@ public static class SceneManager
 
     public static int sceneCount => 1;
 
-    public static void Register(string sceneName, Action<Scene> builder) => Builders[sceneName] = builder;
+    /// <summary>Wall time a frame may spend on a staged build's steps.</summary>
+    public static float buildBudgetSeconds { get; set; } = DefaultBuildBudgetSeconds;
+
+    public static void Register(string sceneName, Action<Scene> builder)
+    {
+        ArgumentNullException.ThrowIfNull(builder);
+        Builders[sceneName] = scene => WholeBuild(builder, scene);
+    }
+
+    /// <summary>
+    /// Registers a staged builder: each value it yields ends a step and tells how much of the build
+    /// is done (0 to 1). The scene is built over as many frames as its steps take.
+    /// </summary>
+    public static void Register(string sceneName, Func<Scene, IEnumerable<float>> stagedBuilder)
+    {
+        ArgumentNullException.ThrowIfNull(stagedBuilder);
+        Builders[sceneName] = stagedBuilder;
+    }
 
     public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);
 
@@ -62,8 +88,14 @@ public static class SceneManager
         // Whatever still lives goes now, so references kept elsewhere read as none.
         DestroyAllIn(activeScene);
         DestroyAllIn(keepAliveScene);
+        foreach (PendingLoad load in Pending)
+        {
+            Abandon(load);
+        }
+
         Builders.Clear();
         Pending.Clear();
+        buildBudgetSeconds = DefaultBuildBudgetSeconds;
         activeScene = NewLoadedScene("Untitled");
         keepAliveScene = NewLoadedScene(KeepAliveName);
         buildingScene = null;
@@ -86,7 +118,7 @@ public static class SceneManager
             return;
         }
 
-        if (!load.Operation.allowSceneActivation)
+        if (load.Built is null || !load.Operation.allowSceneActivation)
         {
             return;
         }
@@ -96,23 +128,33 @@ public static class SceneManager
         load.Operation.Complete();
     }
 
+    /// <summary>Runs this frame's steps of the build; false when it failed, and the old scene stays.</summary>
     private static bool Build(PendingLoad load)
     {
-        var scene = new Scene(load.Name);
+        Scene scene = load.Building ??= new Scene(load.Name);
         buildingScene = scene;
+        long started = Stopwatch.GetTimestamp();
         try
         {
-            Builders[load.Name](scene);
+            load.Steps ??= Builders[load.Name](scene).GetEnumerator();
+            do
+            {
+                if (!load.Steps.MoveNext())
+                {
+                    Finish(load);
+                    return true;
+                }
+
+                float done = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
+                load.Operation.progress = MathF.Max(load.Operation.progress, MathF.Min(done, 0.89f));
+            }
+            while (Stopwatch.GetElapsedTime(started).TotalSeconds < buildBudgetSeconds);
         }
         catch (Exception e)
         {
             EngineErrors.Report(e);
             Debug.LogError($"Scene '{load.Name}' failed to build; staying in '{activeScene.name}'.");
-            for (int i = scene.Roots.Count - 1; i >= 0; i--)
-            {
-                Lifecycle.DestroyNow(scene.Roots[i]);
-            }
-
+            Abandon(load);
             load.Operation.Complete();
             return false;
         }
@@ -121,9 +163,36 @@ public static class SceneManager
             buildingScene = null;
         }
 
-        load.Built = scene;
-        load.Operation.progress = 0.9f;
         return true;
+    }
+
+    private static void Finish(PendingLoad load)
+    {
+        load.Steps!.Dispose();
+        load.Steps = null;
+        load.Built = load.Building;
+        load.Building = null;
+        load.Operation.progress = 0.9f;
+    }
+
+    /// <summary>What a build made so far goes, as if it had never been asked for.</summary>
+    private static void Abandon(PendingLoad load)
+    {
+        Scene? scene = load.Building ?? load.Built;
+        load.Steps?.Dispose();
+        load.Steps = null;
+        load.Building = null;
+        load.Built = null;
+        if (scene is not null)
+        {
+            DestroyAllIn(scene);
+        }
+    }
+
+    private static IEnumerable<float> WholeBuild(Action<Scene> builder, Scene scene)
+    {
+        builder(scene);
+        yield break;
     }
 
     private static void Activate(Scene scene)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Mechvale.Engine;
@@ -9,6 +10,9 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class NavMeshBuilder
 {
+    /// <summary>Changes whenever the bake would cut the same sources differently, so surfaces baked ahead are redone.</summary>
+    public const int Version = 1;
+
     public static NavMeshData BuildNavMeshData(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources)
     {
         ArgumentNullException.ThrowIfNull(settings);
@@ -23,19 +27,28 @@ public static class NavMeshBuilder
             throw new ArgumentException($"A navigation bake of {width} x {depth} cells exceeds the limit of {settings.maxCells}; raise the cell size or limit the bounds.");
         }
 
-        var solid = new SolidHeightfield(width, depth, cs, area.min.X, area.min.Z);
-        var rasterizer = new SourceRasterizer(solid, settings.agentSlope);
-        for (int i = 0; i < sources.Count; i++)
+        // Everything up to the kept field is scratch, borrowed from the shared pools and given back,
+        // so a second bake of a similar size allocates little more than the surface it returns.
+        WalkableField scratch;
+        using (var solid = new SolidHeightfield(width, depth, cs, area.min.X, area.min.Z))
         {
-            rasterizer.Add(sources[i]);
+            using var rasterizer = new SourceRasterizer(solid, settings.agentSlope);
+            for (int i = 0; i < sources.Count; i++)
+            {
+                rasterizer.Add(sources[i]);
+            }
+
+            scratch = WalkableField.FromSolid(solid, settings.agentHeight);
         }
 
-        WalkableField field = WalkableField.FromSolid(solid, settings.agentHeight);
-        field.Connect(settings.agentClimb, settings.agentHeight);
-        bool[] removed = new bool[field.Count];
-        field.Erode((int)MathF.Ceiling((settings.agentRadius / cs) - 1E-3f), removed);
-        field.RemoveSmallIslands((int)MathF.Ceiling(settings.minRegionArea / (cs * cs)), removed);
-        field = field.Without(removed, settings.agentClimb, settings.agentHeight);
+        scratch.Connect(settings.agentClimb, settings.agentHeight);
+        bool[] removed = WalkableField.RentCleared<bool>(scratch.Count);
+        scratch.Erode((int)MathF.Ceiling((settings.agentRadius / cs) - 1E-3f), removed);
+        scratch.RemoveSmallIslands((int)MathF.Ceiling(settings.minRegionArea / (cs * cs)), removed);
+        WalkableField field = scratch.Without(removed, settings.agentClimb, settings.agentHeight);
+        ArrayPool<bool>.Shared.Return(removed);
+        scratch.ReturnRented();
+        field.ReturnRented();
 
         (int[] rectOf, NavMeshRect[] rects) = RectDecomposer.Decompose(field, settings.maxRegionCells);
         (int[] portalStart, NavMeshPortal[] portals) = RectDecomposer.Portals(field, rectOf, rects, cs, area.min.X, area.min.Z);

@@ -12,20 +12,26 @@ public sealed class NavMeshData
     private static int nextId;
 
     internal NavMeshData(NavMeshBuildSettings settings, WalkableField field, float originX, float originZ, int[] rectOf, NavMeshRect[] rects, int[] portalStart, NavMeshPortal[] portals)
+        : this(new NavMeshAgentShape(settings.cellSize, settings.agentRadius, settings.agentHeight, settings.agentClimb), field.width, field.depth, originX, originZ, field.columnStart, field.floor, field.area, field.links, rectOf, rects, portalStart, portals)
+    {
+    }
+
+    /// <summary>A surface from its stored parts, as read back from a baked file.</summary>
+    internal NavMeshData(NavMeshAgentShape shape, int width, int depth, float originX, float originZ, int[] columnStart, float[] floor, byte[] area, uint[] links, int[] rectOf, NavMeshRect[] rects, int[] portalStart, NavMeshPortal[] portals)
     {
         id = Interlocked.Increment(ref nextId);
-        cellSize = settings.cellSize;
-        agentRadius = settings.agentRadius;
-        agentHeight = settings.agentHeight;
-        agentClimb = settings.agentClimb;
-        width = field.width;
-        depth = field.depth;
+        cellSize = shape.CellSize;
+        agentRadius = shape.Radius;
+        agentHeight = shape.Height;
+        agentClimb = shape.Climb;
+        this.width = width;
+        this.depth = depth;
         this.originX = originX;
         this.originZ = originZ;
-        columnStart = field.columnStart;
-        floor = field.floor;
-        area = field.area;
-        links = field.links;
+        this.columnStart = columnStart;
+        this.floor = floor;
+        this.area = area;
+        this.links = links;
         this.rectOf = rectOf;
         this.rects = rects;
         this.portalStart = portalStart;
@@ -92,6 +98,8 @@ public sealed class NavMeshData
     private NavMeshPathfinder? pathfinder;
 
     internal NavMeshPathfinder Pathfinder => pathfinder ??= new NavMeshPathfinder(this);
+
+    internal NavMeshAgentShape Shape => new(cellSize, agentRadius, agentHeight, agentClimb);
 
     internal int Neighbour(int span, int side)
     {

@@ -15,3 +15,6 @@ internal struct NavMeshPortal
     public System.Numerics.Vector3 a;
     public System.Numerics.Vector3 b;
 }
+
+/// <summary>The grid and agent a surface was cut for.</summary>
+internal readonly record struct NavMeshAgentShape(float CellSize, float Radius, float Height, float Climb);

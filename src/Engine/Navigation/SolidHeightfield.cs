@@ -1,11 +1,14 @@
+using System.Buffers;
+
 namespace Mechvale.Engine;
 
 /// <summary>
 /// The bake's first stage: per grid column, the solid spans of every source, merged where they
 /// overlap. Each span remembers what its top is: a walkable area, a surface too steep to walk,
-/// or the top of an obstacle.
+/// or the top of an obstacle. Its arrays are rented from the shared pools and go back on
+/// <see cref="Dispose"/>, so bake after bake reuses them.
 /// </summary>
-internal sealed class SolidHeightfield
+internal sealed class SolidHeightfield : IDisposable
 {
     /// <summary>A surface too steep to walk on; loses to a walkable surface at the same height.</summary>
     public const byte Steep = 255;
@@ -20,12 +23,12 @@ internal sealed class SolidHeightfield
     public readonly float cellSize;
     public readonly float originX;
     public readonly float originZ;
-    public readonly int[] heads;
+    public int[] heads;
 
-    public float[] spanMin = new float[1024];
-    public float[] spanMax = new float[1024];
-    public byte[] spanArea = new byte[1024];
-    public int[] spanNext = new int[1024];
+    public float[] spanMin;
+    public float[] spanMax;
+    public byte[] spanArea;
+    public int[] spanNext;
     private int count;
     private int freeList = -1;
 
@@ -36,8 +39,24 @@ internal sealed class SolidHeightfield
         this.cellSize = cellSize;
         this.originX = originX;
         this.originZ = originZ;
-        heads = new int[width * depth];
-        Array.Fill(heads, -1);
+        heads = ArrayPool<int>.Shared.Rent(width * depth);
+        Array.Fill(heads, -1, 0, width * depth);
+
+        // Most columns hold a span or two, so start near that rather than doubling up to it.
+        int capacity = Math.Max(1024, width * depth);
+        spanMin = ArrayPool<float>.Shared.Rent(capacity);
+        spanMax = ArrayPool<float>.Shared.Rent(capacity);
+        spanArea = ArrayPool<byte>.Shared.Rent(capacity);
+        spanNext = ArrayPool<int>.Shared.Rent(capacity);
+    }
+
+    public void Dispose()
+    {
+        Return(ref heads);
+        Return(ref spanMin);
+        Return(ref spanMax);
+        Return(ref spanArea);
+        Return(ref spanNext);
     }
 
     /// <summary>Adds a span, merging it with every span it touches in the column.</summary>
@@ -121,16 +140,39 @@ internal sealed class SolidHeightfield
             return reused;
         }
 
-        if (count == spanMin.Length)
+        if (count == spanMin.Length || count == spanMax.Length || count == spanArea.Length || count == spanNext.Length)
         {
-            int size = spanMin.Length * 2;
-            Array.Resize(ref spanMin, size);
-            Array.Resize(ref spanMax, size);
-            Array.Resize(ref spanArea, size);
-            Array.Resize(ref spanNext, size);
+            int size = count * 2;
+            Grow(ref spanMin, size);
+            Grow(ref spanMax, size);
+            Grow(ref spanArea, size);
+            Grow(ref spanNext, size);
         }
 
         return count++;
+    }
+
+    private void Grow<T>(ref T[] array, int size)
+    {
+        if (array.Length >= size)
+        {
+            return;
+        }
+
+        T[] larger = ArrayPool<T>.Shared.Rent(size);
+        Array.Copy(array, larger, count);
+        ArrayPool<T>.Shared.Return(array);
+        array = larger;
+    }
+
+    private static void Return<T>(ref T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+
+        array = Array.Empty<T>();
     }
 
     private void Free(int span)

@@ -1,9 +1,10 @@
+using System.Buffers;
 using System.Numerics;
 
 namespace Mechvale.Engine;
 
 /// <summary>Turns bake sources into solid spans: boxes as solid volumes, quads and meshes as surfaces.</summary>
-internal sealed class SourceRasterizer
+internal sealed class SourceRasterizer : IDisposable
 {
     private static readonly int[] BoxTriangles =
     [
@@ -176,17 +177,40 @@ internal sealed class SourceRasterizer
         }
     }
 
+    /// <summary>Gives the per-box buffers back to the shared pools.</summary>
+    public void Dispose() => ReturnBoxBuffers();
+
     private void PrepareBoxBuffers(int size)
     {
-        if (boxMin.Length < size)
+        if (boxMin.Length < size || boxMax.Length < size || boxTopWalkable.Length < size || boxTouched.Length < size)
         {
-            boxMin = new float[size];
-            boxMax = new float[size];
-            boxTopWalkable = new bool[size];
-            boxTouched = new bool[size];
+            // A ground box covers the whole grid, so these are as large as the bake; borrowed, not made.
+            ReturnBoxBuffers();
+            boxMin = ArrayPool<float>.Shared.Rent(size);
+            boxMax = ArrayPool<float>.Shared.Rent(size);
+            boxTopWalkable = ArrayPool<bool>.Shared.Rent(size);
+            boxTouched = ArrayPool<bool>.Shared.Rent(size);
         }
 
         Array.Clear(boxTouched, 0, size);
+    }
+
+    private void ReturnBoxBuffers()
+    {
+        Return(ref boxMin);
+        Return(ref boxMax);
+        Return(ref boxTopWalkable);
+        Return(ref boxTouched);
+    }
+
+    private static void Return<T>(ref T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+
+        array = Array.Empty<T>();
     }
 
     private readonly struct SurfaceSink : IColumnSink

@@ -1,9 +1,12 @@
+using System.Buffers;
+
 namespace Mechvale.Engine;
 
 /// <summary>
 /// The walkable tops of the solid spans with enough head room, linked to their neighbours where an
 /// agent can step across. Neighbours are kept per side (0 -x, 1 +z, 2 +x, 3 -z) as the index of
-/// the span within the neighbour's column, 0xFF for none.
+/// the span within the neighbour's column, 0xFF for none. A field made from the solid spans is the
+/// bake's scratch and rents its arrays; the field kept by the surface owns exact ones.
 /// </summary>
 internal sealed class WalkableField
 {
@@ -18,8 +21,10 @@ internal sealed class WalkableField
     public float[] ceiling = Array.Empty<float>();
     public byte[] area = Array.Empty<byte>();
     public uint[] links = Array.Empty<uint>();
+    private int count;
+    private bool rented;
 
-    public int Count => floor.Length;
+    public int Count => count;
 
     public static int Link(uint links, int side) => (int)((links >> (side * 8)) & 0xFF);
 
@@ -41,7 +46,8 @@ internal sealed class WalkableField
     {
         var result = new WalkableField { width = field.width, depth = field.depth };
         int columns = field.width * field.depth;
-        result.columnStart = new int[columns + 1];
+        result.rented = true;
+        result.columnStart = ArrayPool<int>.Shared.Rent(columns + 1);
         int total = 0;
         for (int c = 0; c < columns; c++)
         {
@@ -90,10 +96,53 @@ internal sealed class WalkableField
 
     private void Allocate(int total)
     {
+        count = total;
+
+        // Head room only matters while linking, so even the kept field borrows it.
+        ceiling = ArrayPool<float>.Shared.Rent(total);
+        if (rented)
+        {
+            floor = ArrayPool<float>.Shared.Rent(total);
+            area = ArrayPool<byte>.Shared.Rent(total);
+            links = ArrayPool<uint>.Shared.Rent(total);
+            return;
+        }
+
         floor = new float[total];
-        ceiling = new float[total];
         area = new byte[total];
         links = new uint[total];
+    }
+
+    /// <summary>Gives back what the field borrowed: everything of a scratch field, the head room of a kept one.</summary>
+    public void ReturnRented()
+    {
+        Return(ref ceiling);
+        if (rented)
+        {
+            Return(ref columnStart);
+            Return(ref floor);
+            Return(ref area);
+            Return(ref links);
+            count = 0;
+        }
+    }
+
+    private static void Return<T>(ref T[] array)
+    {
+        if (array.Length > 0)
+        {
+            ArrayPool<T>.Shared.Return(array);
+        }
+
+        array = Array.Empty<T>();
+    }
+
+    /// <summary>A cleared borrowed array of at least <paramref name="length"/>; give it back with <see cref="ArrayPool{T}.Return"/>.</summary>
+    public static T[] RentCleared<T>(int length)
+    {
+        T[] array = ArrayPool<T>.Shared.Rent(length);
+        Array.Clear(array, 0, length);
+        return array;
     }
 
     /// <summary>Links each span to the neighbour an agent can step to: within climb, with room for its height.</summary>
@@ -144,11 +193,8 @@ internal sealed class WalkableField
             return;
         }
 
-        byte[] distance = new byte[Count];
-        for (int s = 0; s < Count; s++)
-        {
-            distance[s] = 0xFF;
-        }
+        byte[] distance = ArrayPool<byte>.Shared.Rent(Count);
+        Array.Fill(distance, (byte)0xFF, 0, Count);
 
         for (int z = 0; z < depth; z++)
         {
@@ -179,6 +225,8 @@ internal sealed class WalkableField
                 removed[s] = true;
             }
         }
+
+        ArrayPool<byte>.Shared.Return(distance);
     }
 
     private void Sweep(byte[] distance, bool forward)
@@ -227,9 +275,11 @@ internal sealed class WalkableField
             return;
         }
 
-        var visited = new bool[Count];
-        var stack = new Stack<(int Span, int Column)>();
-        var island = new List<int>();
+        // Every span is pushed at most once, so the stack and the island fit in arrays of the span count.
+        bool[] visited = RentCleared<bool>(Count);
+        int[] stackSpan = ArrayPool<int>.Shared.Rent(Count);
+        int[] stackColumn = ArrayPool<int>.Shared.Rent(Count);
+        int[] island = ArrayPool<int>.Shared.Rent(Count);
         for (int column = 0; column < width * depth; column++)
         {
             for (int s = columnStart[column]; s < columnStart[column + 1]; s++)
@@ -239,33 +289,41 @@ internal sealed class WalkableField
                     continue;
                 }
 
-                island.Clear();
+                int islandCount = 0, top = 0;
                 visited[s] = true;
-                stack.Push((s, column));
-                while (stack.Count > 0)
+                (stackSpan[top], stackColumn[top]) = (s, column);
+                top++;
+                while (top > 0)
                 {
-                    (int span, int col) = stack.Pop();
-                    island.Add(span);
+                    top--;
+                    int span = stackSpan[top], col = stackColumn[top];
+                    island[islandCount++] = span;
                     for (int side = 0; side < 4; side++)
                     {
                         int n = Neighbour(span, col, side);
                         if (n >= 0 && !visited[n] && !removed[n])
                         {
                             visited[n] = true;
-                            stack.Push((n, col + OffsetX[side] + (OffsetZ[side] * width)));
+                            (stackSpan[top], stackColumn[top]) = (n, col + OffsetX[side] + (OffsetZ[side] * width));
+                            top++;
                         }
                     }
                 }
 
-                if (island.Count < minCells)
+                if (islandCount < minCells)
                 {
-                    foreach (int span in island)
+                    for (int i = 0; i < islandCount; i++)
                     {
-                        removed[span] = true;
+                        removed[island[i]] = true;
                     }
                 }
             }
         }
+
+        ArrayPool<bool>.Shared.Return(visited);
+        ArrayPool<int>.Shared.Return(stackSpan);
+        ArrayPool<int>.Shared.Return(stackColumn);
+        ArrayPool<int>.Shared.Return(island);
     }
 
     /// <summary>A copy without the removed spans, linked again.</summary>
