@@ -65,6 +65,26 @@ public static class CityBuilder
     private static void Box(GameObject go, CityRect r, float bottom, float top) =>
         Box(go, new Vector3(r.Center.X, (bottom + top) * 0.5f, r.Center.Y), new Vector3(r.Width, top - bottom, r.Depth));
 
+    /// <summary>A rough solid of the leaves, the same shape the tree's mesh gives them.</summary>
+    private static void Crown(GameObject foliage, CityTree tree)
+    {
+        float trunk = tree.Height * 0.4f;
+        if (tree.Shape == CityTreeShape.Cone)
+        {
+            // The wide lower part of the cone; the thin tip is not worth blocking.
+            float bottom = trunk * 0.6f;
+            float tall = (tree.Height - bottom) * 0.66f;
+            float width = tree.Height * 0.28f * 1.4f;
+            Box(foliage, tree.Position + new Vector3(0f, bottom + (tall * 0.5f), 0f), new Vector3(width, tall, width));
+            return;
+        }
+
+        float crown = tree.Height - trunk;
+        SphereCollider ball = foliage.AddComponent<SphereCollider>();
+        ball.center = tree.Position + new Vector3(0f, trunk + (crown * 0.5f), 0f);
+        ball.radius = crown * 0.48f;
+    }
+
     private static void BuildGround(Transform root, CityLayout layout, Material material)
     {
         GameObject ground = Child(root, "Ground", CityLayers.Ground);
@@ -87,6 +107,7 @@ public static class CityBuilder
             for (int column = 0; column < cx; column++)
             {
                 GameObject chunk = Child(chunks.transform, $"Chunk_{column}_{row}", CityLayers.Environment);
+                GameObject? foliage = null;
                 var walls = new MeshBuilder();
                 var lit = new MeshBuilder();
                 foreach (CityBlock block in layout.Blocks)
@@ -109,6 +130,12 @@ public static class CityBuilder
                     foreach (CitySolid solid in block.Solids)
                     {
                         Box(chunk, solid.Footprint, h, solid.Height);
+                    }
+
+                    foreach (CityTree tree in block.Trees)
+                    {
+                        foliage ??= Child(chunk.transform, "Foliage", CityLayers.Foliage);
+                        Crown(foliage, tree);
                     }
                 }
 

@@ -17,9 +17,13 @@ public static class CityLayers
     /// <summary>Street furniture that can be knocked over.</summary>
     public const int Props = 10;
 
+    /// <summary>Tree crowns: nothing bumps into leaves, but the camera keeps out of them.</summary>
+    public const int Foliage = 16;
+
     public const int GroundMask = 1 << Ground;
     public const int EnvironmentMask = 1 << Environment;
     public const int PropsMask = 1 << Props;
+    public const int FoliageMask = 1 << Foliage;
 
     /// <summary>Everything the city is made of.</summary>
     public const int WorldMask = GroundMask | EnvironmentMask | PropsMask;
@@ -29,5 +33,10 @@ public static class CityLayers
         LayerMask.SetLayerName(Ground, "Ground");
         LayerMask.SetLayerName(Environment, "Environment");
         LayerMask.SetLayerName(Props, "Props");
+        LayerMask.SetLayerName(Foliage, "Foliage");
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Physics.IgnoreLayerCollision(Foliage, layer);
+        }
     }
 }

@@ -14,8 +14,8 @@ public static class PlayerRig
     public const string SpawnName = "PlayerSpawn Root";
     public const string FollowCameraName = "Follow Camera";
 
-    /// <summary>What the camera may not pass into: the ground and the fixed solids, not the props it may knock through.</summary>
-    public const int CameraBlockers = CityLayers.GroundMask | CityLayers.EnvironmentMask;
+    /// <summary>What the camera may not pass into: the ground, the fixed solids and the leaves, not the props it may knock through.</summary>
+    public const int CameraBlockers = CityLayers.GroundMask | CityLayers.EnvironmentMask | CityLayers.FoliageMask;
 
     // Heights are above the body's camera target (the robot's neck); the car and the jet scale them.
     public static readonly OrbitRig TopRing = new(3.2f, 2.6f);

@@ -157,4 +157,25 @@ public sealed class CityBuilderTests : GameTest
         Assert.Equal("Ground", LayerMask.LayerToName(CityLayers.Ground));
         Assert.Equal(CityLayers.Props, LayerMask.NameToLayer("Props"));
     }
+    [Fact]
+    public void TreeCrownsKeepTheCameraOutButNothingBumpsIntoThem()
+    {
+        CityWorld world = BuildAndSettle();
+        CityTree[] trees = world.Layout.Blocks.SelectMany(block => block.Trees).ToArray();
+        Assert.NotEmpty(trees);
+        foreach (CityTree tree in trees.Take(40))
+        {
+            Vector3 leaves = tree.Position + new Vector3(0f, tree.Height * 0.6f, 0f);
+            Vector3 beside = leaves + new Vector3(6f, 0f, 0f);
+            Assert.True(
+                Physics.Raycast(beside, -Vector3.UnitX, out RaycastHit hit, 6f, PlayerRig.CameraBlockers),
+                $"the camera could pass through the crown of the {tree.Shape} tree at {tree.Position}");
+            Assert.Equal(CityLayers.Foliage, hit.collider.gameObject.layer);
+        }
+
+        for (int layer = 0; layer < 32; layer++)
+        {
+            Assert.True(Physics.GetIgnoreLayerCollision(CityLayers.Foliage, layer), $"leaves collide with layer {layer}");
+        }
+    }
 }
