@@ -2,6 +2,7 @@ using Mechvale.Content;
 using Mechvale.Engine;
 using Mechvale.Engine.Device;
 using Mechvale.Engine.Storage;
+using System.Runtime.InteropServices;
 using Debug = Mechvale.Engine.Debug;
 using Stopwatch = System.Diagnostics.Stopwatch;
 
@@ -10,12 +11,39 @@ namespace Mechvale.Desktop;
 /// <summary>Boots the engine for one run: folders, log, settings, preferences, window, scene, frames, shutdown.</summary>
 internal static class DesktopRunner
 {
+    // Set by SIGTERM, which may come before the engine (and its quit flag) exists.
+    private static volatile bool terminated;
+
     public static int Run(DesktopOptions options, TextWriter console)
     {
+        // A wrong name is told before any folder, log, store or window is made.
+        if (!KnowsScene(options.Scene, out IReadOnlyList<string> scenes))
+        {
+            console.WriteLine($"mechvale: there is no scene named '{options.Scene}'; the scenes are: {string.Join(", ", scenes)}");
+            return ExitCodes.BadUsage;
+        }
+
         if (options.DataDirectory is not null)
         {
             AppPaths.OverrideDataDirectory(options.DataDirectory);
         }
+
+        // Taken before the log opens: a second game must not even rotate the first one's log.
+        using DataDirectoryLock? dataLock = DataDirectoryLock.TryTake(AppPaths.DataDirectory, out string lockProblem);
+        if (dataLock is null)
+        {
+            console.WriteLine($"mechvale: {lockProblem}.");
+            return ExitCodes.Failure;
+        }
+
+        terminated = false;
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context =>
+        {
+            // Ended like a closed window: the loop finishes its frame and everything shuts down in order.
+            context.Cancel = true;
+            terminated = true;
+            EngineLoop.RequestQuit();
+        });
 
         PlatformLog.Configure(AppPaths.StateDirectory, options.Verbose);
         try
@@ -32,6 +60,21 @@ internal static class DesktopRunner
         {
             PlatformLog.Shutdown();
         }
+    }
+
+    private static void RegisterScenes()
+    {
+        ContentRegistry.RegisterAll();
+        SceneManager.Register(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build);
+        SceneManager.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+    }
+
+    private static bool KnowsScene(string scene, out IReadOnlyList<string> scenes)
+    {
+        // Registering only fills name tables; the engine clears them again when it starts.
+        RegisterScenes();
+        scenes = SceneManager.RegisteredNames;
+        return SceneManager.IsRegistered(scene);
     }
 
     private static int RunLogged(DesktopOptions options, TextWriter console)
@@ -67,15 +110,7 @@ internal static class DesktopRunner
                 Application.persistentDataPath = AppPaths.DataDirectory;
                 Application.version = DeviceInfo.version;
                 Application.identifier = DeviceInfo.identifier;
-                ContentRegistry.RegisterAll();
-                SceneManager.Register(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build);
-                SceneManager.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
-                if (!SceneManager.IsRegistered(options.Scene))
-                {
-                    console.WriteLine($"mechvale: there is no scene named '{options.Scene}'");
-                    return ExitCodes.BadUsage;
-                }
-
+                RegisterScenes();
                 // The game's own frame pacer may change this; until it runs, don't spin the CPU.
                 Application.targetFrameRate = 60;
                 SceneManager.LoadScene(options.Scene);
@@ -147,7 +182,7 @@ internal static class DesktopRunner
         Console.CancelKeyPress += interrupt;
         try
         {
-            while (!EngineLoop.QuitRequested && (limit is null || frame < limit))
+            while (!EngineLoop.QuitRequested && !terminated && (limit is null || frame < limit))
             {
                 if (options.ScreenshotPath is not null && frame == limit - 1 && !backend.RequestScreenshot(options.ScreenshotPath))
                 {

@@ -28,9 +28,14 @@ internal sealed class DesktopSettings
         string? readProblem = null;
         try
         {
-            if (File.Exists(path))
+            string kind = FileKind.Of(path);
+            if (kind == "file")
             {
                 lines = File.ReadAllLines(path);
+            }
+            else if (kind != "missing")
+            {
+                readProblem = $"{path} is a {kind}, not a settings file; it was not read";
             }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -27,6 +27,38 @@ public sealed class DesktopSettingsTests
         Assert.Empty(settings.Problems);
     }
 
+    [Theory]
+    [InlineData("directory", "directory")]
+    [InlineData("fifo", "FIFO")]
+    [InlineData("device", "device")]
+    public void ASettingsPathThatIsNotARegularFileIsRefusedWithAProblem(string what, string kind)
+    {
+        using var folder = new TempFolder();
+        string path = folder.File(DesktopSettings.FileName);
+        switch (what)
+        {
+            case "directory":
+                Directory.CreateDirectory(path);
+                break;
+            case "fifo":
+                // Reading a FIFO would wait for a writer for ever.
+                using (var mkfifo = global::System.Diagnostics.Process.Start("mkfifo", [path]))
+                {
+                    Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
+                }
+
+                break;
+            default:
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+        }
+
+        DesktopSettings settings = DesktopSettings.Load(folder.Path, [new("a", "1")]);
+
+        Assert.Equal("a=1", settings.Describe());
+        Assert.Equal($"{path} is a {kind}, not a settings file; it was not read", Assert.Single(settings.Problems));
+    }
+
     [Fact]
     public void LinesThatAreNotKeyValueAreReportedByNumberAndSkipped()
     {

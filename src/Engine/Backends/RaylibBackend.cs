@@ -21,17 +21,29 @@ public sealed class RaylibBackend : IBackend
     /// <exception cref="WindowUnavailableException">No display, or no OpenGL 3.3 context could be made.</exception>
     public RaylibBackend(int width = DefaultWidth, int height = DefaultHeight, string title = DefaultTitle, bool nativeLogging = false)
     {
-        if (!DisplayProbe.CanOpenWindow(out string reason))
+        using (DisplayProbe? display = DisplayProbe.Connect(out string reason))
         {
-            throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
+            if (display == null)
+            {
+                throw new WindowUnavailableException($"The game window could not be opened: {reason}.");
+            }
+
+            RaylibNativeLog.Install(nativeLogging);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+            RaylibNativeLog.Opening = true;
+            try
+            {
+                Raylib.InitWindow(width, height, title);
+            }
+            finally
+            {
+                RaylibNativeLog.Opening = false;
+            }
         }
 
-        Raylib.SetTraceLogLevel(nativeLogging ? TraceLogLevel.Info : TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-        Raylib.InitWindow(width, height, title);
         if (!Raylib.IsWindowReady())
         {
-            throw new WindowUnavailableException("The game window could not be opened: no OpenGL 3.3 context (see the warnings above).");
+            throw new WindowUnavailableException("The game window could not be opened: no OpenGL 3.3 context (see the log).");
         }
 
         Raylib.SetExitKey(KeyboardKey.Null);

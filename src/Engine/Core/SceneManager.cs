@@ -57,6 +57,9 @@ public static class SceneManager
 
     public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);
 
+    /// <summary>Every registered name, sorted, for messages that list them.</summary>
+    public static IReadOnlyList<string> RegisteredNames => [.. Builders.Keys.Order(StringComparer.Ordinal)];
+
     public static Scene GetActiveScene() => activeScene;
 
     public static bool SetActiveScene(Scene scene) => ReferenceEquals(scene, activeScene);

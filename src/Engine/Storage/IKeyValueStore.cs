@@ -3,7 +3,9 @@ namespace Mechvale.Engine.Storage;
 /// <summary>
 /// Typed preferences. A value answers only to the getter of the type it was set with:
 /// an int read with GetFloat or GetString gives the caller's default, as the usual engine prefs do,
-/// so a key reused with another type never reads back as a silently converted number.
+/// so a key reused with another type never reads back as a silently converted number. Such a value
+/// (or one about to be replaced by a value of another type) is not lost: it is set aside under the
+/// key's next free backup name (see <see cref="SetAsideKeys"/>) and a warning is logged.
 /// </summary>
 public interface IKeyValueStore
 {
@@ -23,6 +25,9 @@ public interface IKeyValueStore
     bool HasKey(string key);
 
     void DeleteKey(string key);
+
+    /// <summary>Moves the value, with its type, to the key's next free backup name and returns that name; null when the key is missing.</summary>
+    string? SetAside(string key);
 
     void DeleteAll();
 

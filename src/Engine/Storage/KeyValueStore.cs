@@ -37,8 +37,20 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         {
             values.Clear();
             CorruptBackupPath = CorruptStoreFile.MoveAside(FilePath, DateTime.UtcNow);
-            Debug.LogWarning($"Preferences file {FilePath} was unreadable ({e.Message}); kept it as {CorruptBackupPath} and started a fresh one.");
             database = PrefsDatabase.Open(FilePath, values);
+            string carried = string.Empty;
+            if (e.Salvaged is { Count: > 0 } salvaged)
+            {
+                foreach ((string key, StoredValue value) in salvaged)
+                {
+                    values[key] = value;
+                    WriteThrough(key, value);
+                }
+
+                carried = $" with its {salvaged.Count} readable record(s)";
+            }
+
+            Debug.LogWarning($"Preferences file {FilePath} was unreadable ({e.Message}); kept it as {CorruptBackupPath} and started a fresh one{carried}.");
         }
     }
 
@@ -50,11 +62,11 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     /// <summary>Where a damaged file found at open was moved to, or null when the file was sound.</summary>
     public string? CorruptBackupPath { get; }
 
-    public int GetInt(string key, int defaultValue = 0) => TryGet(key, out var value) ? value.AsInt(defaultValue) : defaultValue;
+    public int GetInt(string key, int defaultValue = 0) => TryGet(key, StoredValueKind.Int, out var value) ? value.AsInt(defaultValue) : defaultValue;
 
-    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, out var value) ? value.AsFloat(defaultValue) : defaultValue;
+    public float GetFloat(string key, float defaultValue = 0f) => TryGet(key, StoredValueKind.Float, out var value) ? value.AsFloat(defaultValue) : defaultValue;
 
-    public string GetString(string key, string defaultValue = "") => TryGet(key, out var value) ? value.AsString(defaultValue) : defaultValue;
+    public string GetString(string key, string defaultValue = "") => TryGet(key, StoredValueKind.String, out var value) ? value.AsString(defaultValue) : defaultValue;
 
     public void SetInt(string key, int value) => Put(key, StoredValue.FromInt(value));
 
@@ -62,7 +74,25 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
 
     public void SetString(string key, string value) => Put(key, StoredValue.FromString(value ?? string.Empty));
 
-    public bool HasKey(string key) => TryGet(key, out _);
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            return values.ContainsKey(key);
+        }
+    }
+
+    public string? SetAside(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            ThrowIfDisposed();
+            return values.TryGetValue(key, out var value) ? SetAsideLocked(key, value) : null;
+        }
+    }
 
     public void DeleteKey(string key)
     {
@@ -109,14 +139,37 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    private bool TryGet(string key, out StoredValue value)
+    /// <summary>A value of another kind than asked for is set aside rather than left to be overwritten.</summary>
+    private bool TryGet(string key, StoredValueKind kind, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ThrowIfDisposed();
-            return values.TryGetValue(key, out value);
+            if (!values.TryGetValue(key, out value))
+            {
+                return false;
+            }
+
+            if (value.Kind != kind)
+            {
+                string backup = SetAsideLocked(key, value);
+                Debug.LogWarning($"Preference '{key}' holds {value.Describe()} where {StoredValue.Describe(kind)} was asked for; it is kept as '{backup}'.");
+                return false;
+            }
+
+            return true;
         }
+    }
+
+    private string SetAsideLocked(string key, StoredValue value)
+    {
+        string backup = SetAsideKeys.Next(key, values.ContainsKey);
+        values.Remove(key);
+        values[backup] = value;
+        WriteThrough(backup, value);
+        WriteThrough(key, null);
+        return backup;
     }
 
     private void Put(string key, StoredValue value)
@@ -129,6 +182,12 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             if (values.TryGetValue(key, out var current) && current.SameAs(value))
             {
                 return;
+            }
+
+            if (values.TryGetValue(key, out current) && current.Kind != value.Kind)
+            {
+                string backup = SetAsideLocked(key, current);
+                Debug.LogWarning($"Preference '{key}' held {current.Describe()} and is now set as {StoredValue.Describe(value.Kind)}; the old value is kept as '{backup}'.");
             }
 
             values[key] = value;

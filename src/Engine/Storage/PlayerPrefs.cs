@@ -38,6 +38,9 @@ public static class PlayerPrefs
 
     public static void DeleteKey(string key) => store.DeleteKey(key);
 
+    /// <summary>Keeps an unreadable record under its next free backup name; see <see cref="IKeyValueStore.SetAside"/>.</summary>
+    public static string? SetAside(string key) => store.SetAside(key);
+
     public static void DeleteAll() => store.DeleteAll();
 
     public static void Save() => store.Save();

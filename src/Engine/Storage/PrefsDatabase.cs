@@ -6,6 +6,7 @@ namespace Mechvale.Engine.Storage;
 internal sealed class PrefsDatabase : IDisposable
 {
     private const int SchemaVersion = 1;
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(encoderShouldEmitUTF8Identifier: false, throwOnInvalidBytes: true);
 
     private readonly SqliteConnection connection;
     private readonly SqliteCommand upsert;
@@ -52,11 +53,18 @@ internal sealed class PrefsDatabase : IDisposable
         {
             connection.Open();
             CheckIntegrity(connection);
+            // Read before anything is written, so a file moved aside is kept exactly as it was found.
+            int unreadable = CheckShape(connection) ? Load(connection, values) : 0;
+            if (unreadable > 0)
+            {
+                // The readable rows go on in a fresh file; the whole old one is kept for whoever wants the rest.
+                throw new CorruptStoreException($"{unreadable} unreadable row(s)", null) { Salvaged = new(values, StringComparer.Ordinal) };
+            }
+
             Execute(connection, "PRAGMA journal_mode=WAL");
             Execute(connection, "PRAGMA synchronous=FULL");
             Execute(connection, "CREATE TABLE IF NOT EXISTS prefs (key TEXT PRIMARY KEY NOT NULL, kind INTEGER NOT NULL, value) WITHOUT ROWID");
             Execute(connection, $"PRAGMA user_version={SchemaVersion}");
-            Load(connection, values);
             return new PrefsDatabase(connection);
         }
         catch (SqliteException e) when (IsCorruption(e))
@@ -113,31 +121,121 @@ internal sealed class PrefsDatabase : IDisposable
         }
     }
 
-    private static void Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
+    /// <summary>
+    /// Anything but our own table, as we make it, is another program's file (or a newer build's):
+    /// it is never adopted, and never written into. True when our table is there to load.
+    /// </summary>
+    private static bool CheckShape(SqliteConnection connection)
+    {
+        using (var objects = connection.CreateCommand())
+        {
+            objects.CommandText = "SELECT type, name FROM sqlite_schema";
+            using var reader = objects.ExecuteReader();
+            while (reader.Read())
+            {
+                string type = reader.GetString(0), name = reader.GetString(1);
+                if (type != "table" || name != "prefs")
+                {
+                    throw new CorruptStoreException($"not a preferences store: it holds the {type} '{name}'", null);
+                }
+            }
+        }
+
+        long version = Scalar(connection, "PRAGMA user_version");
+        if (version is not 0 and not SchemaVersion)
+        {
+            throw new CorruptStoreException($"not a preferences store of this version (schema {version})", null);
+        }
+
+        using var columns = connection.CreateCommand();
+        columns.CommandText = "SELECT name, type, pk FROM pragma_table_info('prefs')";
+        using var shape = columns.ExecuteReader();
+        var found = new List<string>();
+        while (shape.Read())
+        {
+            found.Add($"{shape.GetString(0)} {shape.GetString(1)} {shape.GetInt64(2)}");
+        }
+
+        string[] expected = ["key TEXT 1", "kind INTEGER 0", "value  0"];
+        if (found.Count > 0 && !found.SequenceEqual(expected, StringComparer.OrdinalIgnoreCase))
+        {
+            throw new CorruptStoreException($"the prefs table has another shape ({string.Join(", ", found)})", null);
+        }
+
+        return found.Count > 0;
+    }
+
+    /// <summary>Loads every readable row and counts the others: a kind this build does not know, or a value not of its kind.</summary>
+    private static int Load(SqliteConnection connection, Dictionary<string, StoredValue> values)
     {
         using var command = connection.CreateCommand();
         command.CommandText = "SELECT key, kind, value FROM prefs";
         using var reader = command.ExecuteReader();
+        int unreadable = 0;
         while (reader.Read())
         {
-            string key = reader.GetString(0);
-            bool isNull = reader.IsDBNull(2);
-            switch ((StoredValueKind)reader.GetInt64(1))
+            if (TryRead(reader, out string key, out StoredValue value))
             {
-                case StoredValueKind.Int when !isNull:
-                    values[key] = StoredValue.FromInt((int)reader.GetInt64(2));
-                    break;
-                case StoredValueKind.Float:
-                    values[key] = StoredValue.FromFloat(isNull ? float.NaN : (float)reader.GetDouble(2));
-                    break;
-                case StoredValueKind.String when !isNull:
-                    values[key] = StoredValue.FromString(reader.GetString(2));
-                    break;
-                default:
-                    // A kind from a newer build: leave the row alone rather than guess.
-                    break;
+                values[key] = value;
+            }
+            else
+            {
+                unreadable++;
             }
         }
+
+        return unreadable;
+    }
+
+    private static bool TryRead(SqliteDataReader reader, out string key, out StoredValue value)
+    {
+        key = string.Empty;
+        value = default;
+        if (reader.GetFieldType(0) != typeof(string) || reader.GetFieldType(1) != typeof(long))
+        {
+            return false;
+        }
+
+        key = reader.GetString(0);
+        Type stored = reader.IsDBNull(2) ? typeof(DBNull) : reader.GetFieldType(2);
+        switch ((StoredValueKind)reader.GetInt64(1))
+        {
+            case StoredValueKind.Int when stored == typeof(long):
+                long number = reader.GetInt64(2);
+                value = StoredValue.FromInt((int)number);
+                return number is >= int.MinValue and <= int.MaxValue;
+            case StoredValueKind.Float when stored == typeof(DBNull):
+                // SQLite keeps NaN as NULL.
+                value = StoredValue.FromFloat(float.NaN);
+                return true;
+            case StoredValueKind.Float when stored == typeof(double):
+                value = StoredValue.FromFloat((float)reader.GetDouble(2));
+                return true;
+            case StoredValueKind.String when stored == typeof(string):
+                value = StoredValue.FromString(reader.GetString(2));
+                return true;
+            case StoredValueKind.String when stored == typeof(byte[]):
+                // Text holding NULs is kept as its UTF-8 bytes.
+                try
+                {
+                    value = StoredValue.FromString(StrictUtf8.GetString(reader.GetFieldValue<byte[]>(2)));
+                    return true;
+                }
+                catch (System.Text.DecoderFallbackException)
+                {
+                    return false;
+                }
+
+            default:
+                return false;
+        }
+    }
+
+    private static long Scalar(SqliteConnection connection, string sql)
+    {
+        using var command = connection.CreateCommand();
+        command.CommandText = sql;
+        return Convert.ToInt64(command.ExecuteScalar(), System.Globalization.CultureInfo.InvariantCulture);
     }
 
     private static void Execute(SqliteConnection connection, string sql)

@@ -36,6 +36,21 @@ internal readonly struct StoredValue
 
     public string AsString(string defaultValue) => Kind == StoredValueKind.String ? stringValue! : defaultValue;
 
+    public static string Describe(StoredValueKind kind) => kind switch
+    {
+        StoredValueKind.Int => "an int",
+        StoredValueKind.Float => "a float",
+        _ => "a string",
+    };
+
+    /// <summary>The kind, and the value cut short, for a warning.</summary>
+    public string Describe() => Kind switch
+    {
+        StoredValueKind.String => $"a string of {stringValue!.Length} characters",
+        StoredValueKind.Int => $"the int {intValue}",
+        _ => $"the float {floatValue}",
+    };
+
     /// <summary>Bitwise for floats, so NaN equals NaN and 0 differs from -0.</summary>
     public bool SameAs(StoredValue other) =>
         Kind == other.Kind && Kind switch
@@ -51,6 +66,7 @@ internal readonly struct StoredValue
         StoredValueKind.Int => (long)intValue,
         // SQLite turns NaN into NULL; the reader maps it back.
         StoredValueKind.Float => float.IsNaN(floatValue) ? DBNull.Value : (double)floatValue,
-        _ => stringValue!,
+        // Long text with a NUL in it comes back cut at the NUL; its UTF-8 bytes come back whole.
+        _ => stringValue!.Contains('\0', StringComparison.Ordinal) ? System.Text.Encoding.UTF8.GetBytes(stringValue) : stringValue!,
     };
 }

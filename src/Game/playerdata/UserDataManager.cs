@@ -60,14 +60,14 @@ public static partial class UserDataManager
         return stored;
     }
 
-    // A broken record must not stop the game, and must not vanish either: it is set aside for repair.
+    // A broken record must not stop the game, and must not vanish either: it is set aside for repair,
+    // under PREF_USER_DATA_BACKUP, then PREF_USER_DATA_BACKUP_2 and on, so no broken record replaces another.
     private static void KeepUnreadableRecord(ArgumentException unreadable)
     {
-        string text = ZEMPlayerPrefs.GetString(StringsSafeAccess.PREF_USER_DATA);
-        ZEMPlayerPrefs.SetString(StringsSafeAccess.PREF_USER_DATA_BACKUP, text);
+        string kept = PlayerPrefs.SetAside(StringsSafeAccess.PREF_USER_DATA) ?? StringsSafeAccess.PREF_USER_DATA_BACKUP;
         Debug.LogWarning(
             $"The saved player record could not be read ({unreadable.Message}). It is kept under "
-            + $"{StringsSafeAccess.PREF_USER_DATA_BACKUP} and play starts from a new record.");
+            + $"{kept} and play starts from a new record.");
     }
 
     private static void Store<T>(ref T field, T value)

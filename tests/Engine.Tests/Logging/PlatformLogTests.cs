@@ -64,16 +64,40 @@ public sealed partial class PlatformLogTests : IDisposable
     }
 
     [Fact]
-    public void Warnings_reach_the_disk_at_once_while_ordinary_lines_are_buffered()
+    public void Every_line_reaches_the_disk_at_once_whatever_its_severity()
     {
+        // A crash or a kill must leave the log up to its last line, ordinary lines included.
         PlatformLog.Configure(directory.Path, verbose: false);
-        Debug.Log("buffered line");
-        Assert.DoesNotContain("buffered line", ReadShared(LogFile));
+        Debug.Log("ordinary line");
+        Assert.Contains("ordinary line", ReadShared(LogFile));
 
-        Debug.LogWarning("flushing line");
-        string onDisk = ReadShared(LogFile);
-        Assert.Contains("buffered line", onDisk);
-        Assert.Contains("flushing line", onDisk);
+        Debug.LogWarning("warning line");
+        Assert.Contains("warning line", ReadShared(LogFile));
+    }
+
+    public static TheoryData<string, string> Forgeries => new()
+    {
+        { "name\n2026-01-01T00:00:00.000Z [Error] forged", "name\n    2026-01-01T00:00:00.000Z [Error] forged" },
+        { "bell\a nul\0 esc\u001b[31m del\u007f", "bell\\u0007 nul\\u0000 esc\\u001b[31m del\\u007f" },
+        { "windows\r\nline", "windows\n    line" },
+        { "lone\rreturn", "lone\\u000dreturn" },
+        { "tab\tstays", "tab\tstays" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Forgeries))]
+    public void Logged_values_cannot_forge_lines_or_send_control_bytes(string message, string expected)
+    {
+        Assert.Equal(expected, LogText.Escape(message));
+    }
+
+    [Fact]
+    public void A_runaway_value_is_cut_and_says_how_much_was_left_out()
+    {
+        string cut = LogText.Escape(new string('x', LogText.MaxLength + 123));
+
+        Assert.StartsWith(new string('x', LogText.MaxLength) + " [cut: 123 more characters]", cut);
+        Assert.Equal(LogText.MaxLength + " [cut: 123 more characters]".Length, cut.Length);
     }
 
     [Fact]

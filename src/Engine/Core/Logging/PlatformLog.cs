@@ -96,11 +96,9 @@ public static class PlatformLog
             bool serious = severity >= LogSeverity.Warning;
             if (file != null)
             {
+                // Each line goes to the OS at once: a crash or a kill leaves the log up to its last line.
                 WriteLine(file, severity, message);
-                if (serious)
-                {
-                    TryFlush();
-                }
+                TryFlush();
             }
 
             if (Verbose)
@@ -170,7 +168,7 @@ public static class PlatformLog
             }
 
             writer.Write(TagOf(severity));
-            writer.Write(message);
+            LogText.Write(writer, message);
             writer.Write('\n');
         }
         catch (Exception e) when (e is IOException or ObjectDisposedException)
