@@ -93,16 +93,19 @@ internal static class DesktopRunner
         KeyValueStore? store = OpenPreferences();
         try
         {
+            // The sound card opens while the window does: each takes a noticeable part of the start.
+            Task<RaylibAudioDevice>? audio = options.Headless ? null : Task.Run(() => new RaylibAudioDevice());
             IBackend? backend = CreateBackend(options, console);
             if (backend is null)
             {
+                audio?.ContinueWith(static opened => opened.Result.Dispose(), TaskScheduler.Default);
                 return ExitCodes.Failure;
             }
 
             EngineLoop.Initialize(backend, new SystemClock());
-            if (!backend.IsHeadless)
+            if (audio is not null)
             {
-                AudioSystem.Use(new RaylibAudioDevice());
+                AudioSystem.Use(audio.GetAwaiter().GetResult());
             }
 
             try

@@ -217,6 +217,11 @@ public static class SceneManager
         ObjectPool.Prune();
         activeSceneChanged?.Invoke(old, scene);
         sceneLoaded?.Invoke(scene);
+
+        // For whoever times loads: when each scene went live, counted from the process start.
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        double uptime = (DateTime.UtcNow - process.StartTime.ToUniversalTime()).TotalSeconds;
+        PlatformLog.Write(LogSeverity.Info, $"Scene '{scene.name}' active {uptime:0.000} s after the process started.");
     }
 
     private static void DestroyAllIn(Scene scene)
