@@ -141,6 +141,7 @@ public sealed class RaylibBackend : IBackend
         drawer.Dispose();
         EffectsPainter.Unload();
         UiPainter.Shutdown();
+        RaylibInputSource.Release();
         Raylib.CloseWindow();
     }
 }

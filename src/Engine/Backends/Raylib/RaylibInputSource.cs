@@ -34,6 +34,11 @@ public sealed class RaylibInputSource : IInputSource
     };
 
     private readonly InputSnapshot polled = new();
+    private readonly int[] rawPresses = new int[4];
+    private readonly int[] rawReleases = new int[4];
+    private readonly bool[] rawPressWaiting = new bool[4];
+    private X11RawButtons? rawButtons;
+    private bool rawButtonsTried;
 
     private RaylibInputSource()
     {
@@ -51,6 +56,14 @@ public sealed class RaylibInputSource : IInputSource
     }
 
     public void Read(InputSnapshot into) => into.CopyFrom(polled);
+
+    /// <summary>Closes the extra display connection; the window is going.</summary>
+    public static void Release()
+    {
+        Instance.rawButtons?.Dispose();
+        Instance.rawButtons = null;
+        Instance.rawButtonsTried = false;
+    }
 
     private void Capture()
     {
@@ -84,6 +97,7 @@ public sealed class RaylibInputSource : IInputSource
         Vector2 mouse = Raylib.GetMousePosition();
         s.mousePosition = new Vector2(mouse.X, Raylib.GetScreenHeight() - mouse.Y);
         s.mousePresent = Raylib.IsCursorOnScreen();
+        CatchQuickClicks(s);
         Vector2 wheel = Raylib.GetMouseWheelMoveV();
         s.scrollDelta = new Vector2(wheel.X, wheel.Y);
 
@@ -109,11 +123,59 @@ public sealed class RaylibInputSource : IInputSource
         s.padAxes[(int)GamepadAxis.RightTrigger] = (Raylib.GetGamepadAxisMovement(0, Raylib_cs.GamepadAxis.RightTrigger) + 1f) * 0.5f;
     }
 
-    // raylib queues no button presses: a click that starts and ends between two of its polls never shows.
     private static void Mouse(InputSnapshot s, KeyCode key, MouseButton button)
     {
         s[key] = Raylib.IsMouseButtonDown(button);
         s.keysPressed[(int)key] = Raylib.IsMouseButtonPressed(button);
+    }
+
+    // raylib queues no button presses, so a click that went down and up between two of its polls
+    // never shows there. A raw press that raylib never reported, followed by its release, is such a
+    // click; a press raylib does report (down or pressed) was not missed.
+    private void CatchQuickClicks(InputSnapshot s)
+    {
+        if (!rawButtonsTried)
+        {
+            rawButtonsTried = true;
+            rawButtons = X11RawButtons.TryOpen();
+        }
+
+        if (rawButtons is null)
+        {
+            return;
+        }
+
+        Array.Clear(rawPresses);
+        Array.Clear(rawReleases);
+        rawButtons.Drain(rawPresses, rawReleases);
+        if (!s.mousePresent || !Raylib.IsWindowFocused())
+        {
+            Array.Clear(rawPressWaiting);
+            return;
+        }
+
+        QuickClick(s, KeyCode.Mouse0, 1);
+        QuickClick(s, KeyCode.Mouse2, 2);
+        QuickClick(s, KeyCode.Mouse1, 3);
+    }
+
+    private void QuickClick(InputSnapshot s, KeyCode key, int x11Button)
+    {
+        if (s[key] || s.keysPressed[(int)key])
+        {
+            rawPressWaiting[x11Button] = false;
+            return;
+        }
+
+        bool pressed = rawPressWaiting[x11Button] || rawPresses[x11Button] > 0;
+        if (pressed && rawReleases[x11Button] > 0)
+        {
+            s.keysPressed[(int)key] = true;
+            rawPressWaiting[x11Button] = false;
+            return;
+        }
+
+        rawPressWaiting[x11Button] = pressed;
     }
 
     private static KeyCode[] BuildReverseMap()
