@@ -47,8 +47,8 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public RlMaterial Material => material;
 
-    /// <summary>Sun, ambient and fog: the same for every draw of a frame.</summary>
-    public void ApplyFrame()
+    /// <summary>Sun, ambient and fog (whole by the draw distance): the same for every draw of a frame.</summary>
+    public void ApplyFrame(float drawDistance)
     {
         Light? sun = RenderRegistry.Sun;
         Vector3 direction = -Vector3.UnitY;
@@ -65,8 +65,8 @@ internal sealed unsafe class SceneShader : IDisposable
         SetVec3(fogColorLoc, Rgb(RenderSettings.fogColor));
         int mode = RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0;
         Raylib.SetShaderValue(shader, fogModeLoc, mode, ShaderUniformDataType.Int);
-        var fogParams = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity);
-        SetVec3(fogParamsLoc, fogParams);
+        FogReach fog = FogReach.Within(drawDistance);
+        SetVec3(fogParamsLoc, new Vector3(fog.start, fog.end, fog.density));
     }
 
     /// <summary>Colour and emission of one draw; opaque surfaces ignore the colour's alpha.</summary>
