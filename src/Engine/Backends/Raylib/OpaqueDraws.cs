@@ -3,12 +3,13 @@ using System.Numerics;
 namespace Mechvale.Engine;
 
 /// <summary>
-/// A camera's opaque draws for one frame, sorted so the draws of one material (and within it of
-/// one mesh) sit side by side. Its array grows to the busiest frame seen and is then reused.
+/// A camera's opaque draws for one frame, sorted nearest first, so the depth test turns away the
+/// hidden pixels of what lies behind before they are shaded. Its array grows to the busiest
+/// frame seen and is then reused.
 /// </summary>
 internal sealed class OpaqueDraws
 {
-    private static readonly ByBatch BatchOrder = new();
+    private static readonly NearestFirst Order = new();
 
     private Draw[] draws = new Draw[256];
 
@@ -18,23 +19,22 @@ internal sealed class OpaqueDraws
 
     public void Clear() => Count = 0;
 
-    public void Add(Mesh mesh, Material material, Matrix4x4 model)
+    public void Add(Mesh mesh, Material material, Matrix4x4 model, float distanceSquared)
     {
         if (Count == draws.Length)
         {
             Array.Resize(ref draws, draws.Length * 2);
         }
 
-        long key = ((long)material.GetInstanceID() << 32) | (uint)mesh.GetInstanceID();
-        draws[Count++] = new Draw(mesh, material, model, key);
+        draws[Count++] = new Draw(mesh, material, model, distanceSquared);
     }
 
-    public void Sort() => Array.Sort(draws, 0, Count, BatchOrder);
+    public void Sort() => Array.Sort(draws, 0, Count, Order);
 
-    public readonly record struct Draw(Mesh Mesh, Material Material, Matrix4x4 Model, long Key);
+    public readonly record struct Draw(Mesh Mesh, Material Material, Matrix4x4 Model, float DistanceSquared);
 
-    private sealed class ByBatch : IComparer<Draw>
+    private sealed class NearestFirst : IComparer<Draw>
     {
-        public int Compare(Draw x, Draw y) => x.Key.CompareTo(y.Key);
+        public int Compare(Draw x, Draw y) => x.DistanceSquared.CompareTo(y.DistanceSquared);
     }
 }

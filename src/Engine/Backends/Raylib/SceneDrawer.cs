@@ -7,15 +7,16 @@ namespace Mechvale.Engine;
 
 /// <summary>
 /// Draws the 3D cameras in depth order: each clears as it asks, then draws the mesh renderers it
-/// can see (inside its frustum and the quality's draw distance), opaque first grouped by material,
-/// then transparent ones from the farthest to the nearest.
+/// can see (inside its frustum and the quality's draw distance), opaque ones nearest first, then
+/// transparent ones from the farthest to the nearest.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private static readonly Comparison<TransparentDraw> FarthestFirst =
         static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 
-    private readonly SceneShader shader = new();
+    private readonly SceneShader shader = new(dissolving: false);
+    private readonly SceneShader dissolvingShader = new(dissolving: true);
     private readonly GpuMeshCache meshes = new();
     private readonly List<TransparentDraw> transparent = new();
     private readonly OpaqueDraws opaque = new();
@@ -43,6 +44,7 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.DrawRenderBatchActive();
         float drawDistance = QualitySettings.drawDistance;
         shader.ApplyFrame(drawDistance);
+        dissolvingShader.ApplyFrame(drawDistance);
         VisibleCount = 0;
         DrawCallCount = 0;
 
@@ -79,6 +81,7 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        dissolvingShader.Dispose();
     }
 
     private void DrawCamera(Camera camera, float aspect, float drawDistance)
@@ -134,7 +137,7 @@ internal sealed class SceneDrawer : IDisposable
             }
             else
             {
-                opaque.Add(mesh, surface, renderer.transform.localToWorldMatrix);
+                opaque.Add(mesh, surface, renderer.transform.localToWorldMatrix, Vector3.DistanceSquared(box.ClosestPoint(eye), eye));
             }
         }
 
@@ -159,15 +162,12 @@ internal sealed class SceneDrawer : IDisposable
         transparent.Clear();
     }
 
-    /// <summary>
-    /// Sorted by material and mesh, so a material's colours are set once for all its draws. (raylib's
-    /// instanced draw makes a fresh buffer per call, which stalls the software renderer more than
-    /// the draws it saves.)
-    /// </summary>
+    /// <summary>Nearest first; a surface's colours are set again only when the material changes.</summary>
     private void DrawOpaque()
     {
         opaque.Sort();
         Material? applied = null;
+        SceneShader? appliedShader = null;
         for (int i = 0; i < opaque.Count; i++)
         {
             OpaqueDraws.Draw draw = opaque[i];
@@ -176,13 +176,15 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
 
-            if (!ReferenceEquals(draw.Material, applied))
+            SceneShader surfaceShader = ShaderFor(draw.Material);
+            if (!ReferenceEquals(draw.Material, applied) || !ReferenceEquals(surfaceShader, appliedShader))
             {
-                shader.ApplySurface(draw.Material);
+                surfaceShader.ApplySurface(draw.Material);
                 applied = draw.Material;
+                appliedShader = surfaceShader;
             }
 
-            Raylib.DrawMesh(gpu, shader.Material, GlSpace.Model(draw.Model));
+            Raylib.DrawMesh(gpu, surfaceShader.Material, GlSpace.Model(draw.Model));
             DrawCallCount++;
         }
 
@@ -196,10 +198,13 @@ internal sealed class SceneDrawer : IDisposable
             return;
         }
 
-        shader.ApplySurface(surface);
-        Raylib.DrawMesh(gpu, shader.Material, GlSpace.Model(localToWorld));
+        SceneShader surfaceShader = ShaderFor(surface);
+        surfaceShader.ApplySurface(surface);
+        Raylib.DrawMesh(gpu, surfaceShader.Material, GlSpace.Model(localToWorld));
         DrawCallCount++;
     }
+
+    private SceneShader ShaderFor(Material surface) => SceneShader.Dissolving(surface) ? dissolvingShader : shader;
 
     private static void Clear(CameraClearFlags flags, Color background)
     {

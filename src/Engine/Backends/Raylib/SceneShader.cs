@@ -22,9 +22,10 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int fogParamsLoc;
     private bool disposed;
 
-    public SceneShader()
+    /// <summary>A dissolving shader draws the "_Dissolve" pattern; the other never discards.</summary>
+    public SceneShader(bool dissolving)
     {
-        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment(dissolving));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             // raylib falls back to its default shader when ours fails to compile.
@@ -46,6 +47,9 @@ internal sealed unsafe class SceneShader : IDisposable
     }
 
     public RlMaterial Material => material;
+
+    /// <summary>Whether a surface is partly dissolved and so needs the dissolving shader.</summary>
+    public static bool Dissolving(Material surface) => surface.HasProperty(DissolveProperty) && surface.GetFloat(DissolveProperty) < 0.999f;
 
     /// <summary>Sun, ambient and fog (whole by the draw distance): the same for every draw of a frame.</summary>
     public void ApplyFrame(float drawDistance)
