@@ -20,6 +20,9 @@ internal sealed class DesktopOptions
           --set KEY=VALUE     override one setting of settings.ini (may be repeated)
           --scene NAME        start in scene NAME (default: FakeLoading, the boot scene)
           --verbose           also write the log to the console
+          --frame-report FILE write frame time figures (mean, 95th percentile) to FILE at exit
+          --uncapped          draw as fast as possible instead of at 60 frames per second
+          --eye-camera        hold the main camera at eye height behind the player (for frame reports)
           --help              show this text
 
         In the window: F11 toggles full screen, Esc is back or pause.
@@ -39,6 +42,12 @@ internal sealed class DesktopOptions
     public string Scene { get; private set; } = DefaultScene;
 
     public bool Verbose { get; private set; }
+
+    public string? FrameReportPath { get; private set; }
+
+    public bool Uncapped { get; private set; }
+
+    public bool EyeCamera { get; private set; }
 
     public bool Help { get; private set; }
 
@@ -105,9 +114,9 @@ internal sealed class DesktopOptions
         return new DesktopOptionsResult(options, errors);
     }
 
-    private static bool IsFlag(string name) => name is "--headless" or "--verbose" or "--help" or "-h" or "-?";
+    private static bool IsFlag(string name) => name is "--headless" or "--verbose" or "--uncapped" or "--eye-camera" or "--help" or "-h" or "-?";
 
-    private static bool TakesValue(string name) => name is "--frames" or "--screenshot" or "--data-dir" or "--set" or "--scene";
+    private static bool TakesValue(string name) => name is "--frames" or "--screenshot" or "--data-dir" or "--set" or "--scene" or "--frame-report";
 
     private void SetFlag(string name)
     {
@@ -118,6 +127,12 @@ internal sealed class DesktopOptions
                 break;
             case "--verbose":
                 Verbose = true;
+                break;
+            case "--uncapped":
+                Uncapped = true;
+                break;
+            case "--eye-camera":
+                EyeCamera = true;
                 break;
             default:
                 Help = true;
@@ -160,6 +175,14 @@ internal sealed class DesktopOptions
                 }
 
                 Scene = value;
+                return null;
+            case "--frame-report":
+                if (string.IsNullOrWhiteSpace(value))
+                {
+                    return "--frame-report needs a file name";
+                }
+
+                FrameReportPath = value;
                 return null;
             default:
                 return AddSetting(value);

@@ -115,7 +115,12 @@ internal static class DesktopRunner
                 Application.identifier = DeviceInfo.identifier;
                 RegisterScenes();
                 // The game's own frame pacer may change this; until it runs, don't spin the CPU.
-                Application.targetFrameRate = 60;
+                Application.targetFrameRate = options.Uncapped ? -1 : 60;
+                if (options.EyeCamera)
+                {
+                    EyeLevelCamera.Install();
+                }
+
                 SceneManager.LoadScene(options.Scene);
                 RunFrames(backend, options);
                 return ExitCodes.Success;
@@ -175,6 +180,7 @@ internal static class DesktopRunner
     {
         int? limit = options.FrameLimit;
         int frame = 0;
+        FrameReport? report = options.FrameReportPath is null ? null : new FrameReport(limit ?? 100_000);
         var watch = Stopwatch.StartNew();
         ConsoleCancelEventHandler interrupt = (_, e) =>
         {
@@ -192,6 +198,13 @@ internal static class DesktopRunner
                     Debug.LogWarning("Screenshots need a window; --headless takes none.");
                 }
 
+                if (options.Uncapped)
+                {
+                    // The game's own pacer may have capped it again.
+                    Application.targetFrameRate = -1;
+                }
+
+                report?.Mark();
                 EngineLoop.RunFrame();
                 frame++;
             }
@@ -207,5 +220,10 @@ internal static class DesktopRunner
         }
 
         Debug.Log($"Ran {frame} frames in {watch.Elapsed.TotalSeconds:F1} s.");
+        if (report is not null)
+        {
+            report.Mark();
+            File.WriteAllText(options.FrameReportPath!, report.Describe(options.Scene, options.Uncapped));
+        }
     }
 }

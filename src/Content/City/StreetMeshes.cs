@@ -9,6 +9,10 @@ namespace Mechvale.Content.City;
 internal static class StreetMeshes
 {
     public const float OutskirtsWidth = 500f;
+
+    // The fields are drawn on past the walkable outskirts, beyond any camera's far plane, so the
+    // ground fades into the fogged horizon instead of stopping at an edge.
+    private const float FieldsReach = 1600f;
     private const float MarkHeight = 0.03f;
     private const float DashLength = 3f;
     private const float DashGap = 3f;
@@ -72,7 +76,7 @@ internal static class StreetMeshes
 
     private static void Outskirts(MeshBuilder b, CityRect city)
     {
-        CityRect all = city.Inset(-OutskirtsWidth);
+        CityRect all = city.Inset(-FieldsReach);
         b.Flat(new CityRect(all.MinX, all.MinZ, all.MaxX, city.MinZ), 0f, CityPalette.Outskirts);
         b.Flat(new CityRect(all.MinX, city.MaxZ, all.MaxX, all.MaxZ), 0f, CityPalette.Outskirts);
         b.Flat(new CityRect(all.MinX, city.MinZ, city.MinX, city.MaxZ), 0f, CityPalette.Outskirts);

@@ -5,6 +5,9 @@ namespace Mechvale.Engine.UI;
 /// <summary>A sprite drawn over the rectangle: stretched, sliced (corners keep their size) or partly filled.</summary>
 public sealed class Image : Graphic
 {
+    /// <summary>The painter's triangles for this image, kept between frames.</summary>
+    internal ImageShape? shape;
+
     public enum Type
     {
         Simple,

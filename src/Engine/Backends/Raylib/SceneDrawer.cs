@@ -6,22 +6,31 @@ using RlMesh = Raylib_cs.Mesh;
 namespace Mechvale.Engine;
 
 /// <summary>
-/// Draws the 3D cameras in depth order: each clears as it asks, then draws its visible mesh
-/// renderers, opaque first, then transparent ones from the farthest to the nearest.
+/// Draws the 3D cameras in depth order: each clears as it asks, then draws the mesh renderers it
+/// can see (inside its frustum and the quality's draw distance), opaque ones nearest first, then
+/// transparent ones from the farthest to the nearest.
 /// </summary>
 internal sealed class SceneDrawer : IDisposable
 {
     private static readonly Comparison<TransparentDraw> FarthestFirst =
         static (x, y) => y.DistanceSquared.CompareTo(x.DistanceSquared);
 
-    private readonly SceneShader shader = new();
+    private readonly SceneShader shader = new(dissolving: false);
+    private readonly SceneShader dissolvingShader = new(dissolving: true);
     private readonly GpuMeshCache meshes = new();
     private readonly List<TransparentDraw> transparent = new();
+    private readonly OpaqueDraws opaque = new();
     private readonly Material fallbackMaterial = new("Default");
 
     private readonly record struct TransparentDraw(MeshRenderer Renderer, Mesh Mesh, Material Material, float DistanceSquared);
 
     public int CachedMeshCount => meshes.Count;
+
+    /// <summary>Renderers that passed the view and distance tests last frame, over all cameras.</summary>
+    public int VisibleCount { get; private set; }
+
+    /// <summary>Draw calls issued for them last frame.</summary>
+    public int DrawCallCount { get; private set; }
 
     public void Draw(int width, int height)
     {
@@ -33,7 +42,11 @@ internal sealed class SceneDrawer : IDisposable
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
         Rlgl.DrawRenderBatchActive();
-        shader.ApplyFrame();
+        float drawDistance = QualitySettings.drawDistance;
+        shader.ApplyFrame(drawDistance);
+        dissolvingShader.ApplyFrame(drawDistance);
+        VisibleCount = 0;
+        DrawCallCount = 0;
 
         bool drewAny = false;
         List<Camera> cameras = RenderRegistry.Cameras;
@@ -43,7 +56,7 @@ internal sealed class SceneDrawer : IDisposable
             Camera camera = cameras[i];
             if (camera.isActiveAndEnabled)
             {
-                DrawCamera(camera, aspect);
+                DrawCamera(camera, aspect, drawDistance);
                 EffectsPainter.DrawWorld(camera);
                 UiPainter.DrawWorld(camera);
                 Rlgl.EnableBackfaceCulling();
@@ -68,21 +81,29 @@ internal sealed class SceneDrawer : IDisposable
     {
         meshes.Dispose();
         shader.Dispose();
+        dissolvingShader.Dispose();
     }
 
-    private void DrawCamera(Camera camera, float aspect)
+    private void DrawCamera(Camera camera, float aspect, float drawDistance)
     {
         Rlgl.EnableDepthMask();
         Clear(camera.clearFlags, camera.backgroundColor);
 
         Rlgl.SetMatrixProjection(GlSpace.Projection(camera, aspect));
         Rlgl.SetMatrixModelView(GlSpace.View(camera.worldToCameraMatrix));
+        if (camera.clearFlags == CameraClearFlags.Skybox)
+        {
+            SkyPainter.Draw(camera);
+        }
+
         Rlgl.EnableDepthTest();
         Rlgl.EnableBackfaceCulling();
 
-        Vector3 eye = camera.transform.position;
+        CameraView view = CameraView.Of(camera, aspect, drawDistance);
+        Vector3 eye = view.position;
         int mask = camera.cullingMask;
         transparent.Clear();
+        opaque.Clear();
         List<Renderer> renderers = RenderRegistry.Renderers;
         for (int i = 0; i < renderers.Count; i++)
         {
@@ -91,18 +112,19 @@ internal sealed class SceneDrawer : IDisposable
                 continue;
             }
 
-            MeshFilter? filter = renderer.GetComponent<MeshFilter>();
-            if (filter == null)
-            {
-                continue;
-            }
-
-            Mesh? mesh = filter.sharedMesh;
+            Mesh? mesh = renderer.drawnMesh;
             if (mesh == null)
             {
                 continue;
             }
 
+            Bounds box = renderer.bounds;
+            if (!view.Sees(box))
+            {
+                continue;
+            }
+
+            VisibleCount++;
             Material? surface = renderer.sharedMaterial;
             if (surface == null)
             {
@@ -111,15 +133,15 @@ internal sealed class SceneDrawer : IDisposable
 
             if (surface.transparent)
             {
-                Vector3 center = Vector3.Transform(mesh.bounds.center, renderer.transform.localToWorldMatrix);
-                transparent.Add(new TransparentDraw(renderer, mesh, surface, Vector3.DistanceSquared(center, eye)));
+                transparent.Add(new TransparentDraw(renderer, mesh, surface, Vector3.DistanceSquared(box.center, eye)));
             }
             else
             {
-                DrawOne(renderer, mesh, surface);
+                opaque.Add(mesh, surface, renderer.transform.localToWorldMatrix, Vector3.DistanceSquared(box.ClosestPoint(eye), eye));
             }
         }
 
+        DrawOpaque();
         if (transparent.Count == 0)
         {
             return;
@@ -133,23 +155,56 @@ internal sealed class SceneDrawer : IDisposable
         for (int i = 0; i < transparent.Count; i++)
         {
             TransparentDraw draw = transparent[i];
-            DrawOne(draw.Renderer, draw.Mesh, draw.Material);
+            DrawOne(draw.Mesh, draw.Material, draw.Renderer.transform.localToWorldMatrix);
         }
 
         Rlgl.EnableDepthMask();
         transparent.Clear();
     }
 
-    private void DrawOne(MeshRenderer renderer, Mesh mesh, Material surface)
+    /// <summary>Nearest first; a surface's colours are set again only when the material changes.</summary>
+    private void DrawOpaque()
+    {
+        opaque.Sort();
+        Material? applied = null;
+        SceneShader? appliedShader = null;
+        for (int i = 0; i < opaque.Count; i++)
+        {
+            OpaqueDraws.Draw draw = opaque[i];
+            if (!meshes.TryGet(draw.Mesh, out RlMesh gpu))
+            {
+                continue;
+            }
+
+            SceneShader surfaceShader = ShaderFor(draw.Material);
+            if (!ReferenceEquals(draw.Material, applied) || !ReferenceEquals(surfaceShader, appliedShader))
+            {
+                surfaceShader.ApplySurface(draw.Material);
+                applied = draw.Material;
+                appliedShader = surfaceShader;
+            }
+
+            Raylib.DrawMesh(gpu, surfaceShader.Material, GlSpace.Model(draw.Model));
+            DrawCallCount++;
+        }
+
+        opaque.Clear();
+    }
+
+    private void DrawOne(Mesh mesh, Material surface, Matrix4x4 localToWorld)
     {
         if (!meshes.TryGet(mesh, out RlMesh gpu))
         {
             return;
         }
 
-        shader.ApplySurface(surface);
-        Raylib.DrawMesh(gpu, shader.Material, GlSpace.Model(renderer.transform.localToWorldMatrix));
+        SceneShader surfaceShader = ShaderFor(surface);
+        surfaceShader.ApplySurface(surface);
+        Raylib.DrawMesh(gpu, surfaceShader.Material, GlSpace.Model(localToWorld));
+        DrawCallCount++;
     }
+
+    private SceneShader ShaderFor(Material surface) => SceneShader.Dissolving(surface) ? dissolvingShader : shader;
 
     private static void Clear(CameraClearFlags flags, Color background)
     {

@@ -22,9 +22,10 @@ internal sealed unsafe class SceneShader : IDisposable
     private readonly int fogParamsLoc;
     private bool disposed;
 
-    public SceneShader()
+    /// <summary>A dissolving shader draws the "_Dissolve" pattern; the other never discards.</summary>
+    public SceneShader(bool dissolving)
     {
-        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment);
+        shader = Raylib.LoadShaderFromMemory(SceneShaderSource.Vertex, SceneShaderSource.Fragment(dissolving));
         if (shader.Id == 0 || shader.Id == Rlgl.GetShaderIdDefault())
         {
             // raylib falls back to its default shader when ours fails to compile.
@@ -47,8 +48,11 @@ internal sealed unsafe class SceneShader : IDisposable
 
     public RlMaterial Material => material;
 
-    /// <summary>Sun, ambient and fog: the same for every draw of a frame.</summary>
-    public void ApplyFrame()
+    /// <summary>Whether a surface is partly dissolved and so needs the dissolving shader.</summary>
+    public static bool Dissolving(Material surface) => surface.HasProperty(DissolveProperty) && surface.GetFloat(DissolveProperty) < 0.999f;
+
+    /// <summary>Sun, ambient and fog (whole by the draw distance): the same for every draw of a frame.</summary>
+    public void ApplyFrame(float drawDistance)
     {
         Light? sun = RenderRegistry.Sun;
         Vector3 direction = -Vector3.UnitY;
@@ -65,8 +69,8 @@ internal sealed unsafe class SceneShader : IDisposable
         SetVec3(fogColorLoc, Rgb(RenderSettings.fogColor));
         int mode = RenderSettings.fog ? (int)RenderSettings.fogMode + 1 : 0;
         Raylib.SetShaderValue(shader, fogModeLoc, mode, ShaderUniformDataType.Int);
-        var fogParams = new Vector3(RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity);
-        SetVec3(fogParamsLoc, fogParams);
+        FogReach fog = FogReach.Within(drawDistance);
+        SetVec3(fogParamsLoc, new Vector3(fog.start, fog.end, fog.density));
     }
 
     /// <summary>Colour and emission of one draw; opaque surfaces ignore the colour's alpha.</summary>

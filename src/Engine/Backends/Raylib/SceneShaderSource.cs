@@ -35,8 +35,13 @@ internal static class SceneShaderSource
         }
         """;
 
-    public const string Fragment = """
-        #version 330
+    /// <summary>
+    /// The surface stage; only the dissolving variant may discard, because a shader that can
+    /// discard loses the early depth test, and with it the cheap rejection of hidden pixels.
+    /// </summary>
+    public static string Fragment(bool dissolving) => "#version 330\n" + (dissolving ? "#define DISSOLVE\n" : string.Empty) + FragmentBody;
+
+    private const string FragmentBody = """
         in vec3 fragNormal;
         in vec4 fragColor;
         in vec3 fragEye;
@@ -94,6 +99,7 @@ internal static class SceneShaderSource
         void main()
         {
             vec3 glow = vec3(0.0);
+        #ifdef DISSOLVE
             if (dissolve < 0.999)
             {
                 float pattern = Noise(fragLocal * max(objScale, 0.01) * 4.0);
@@ -104,6 +110,7 @@ internal static class SceneShaderSource
                 // A bright rim where the surface is about to appear.
                 glow = vec3(0.25, 0.85, 1.0) * (1.0 - smoothstep(0.0, 0.06, dissolve - pattern)) * 2.0;
             }
+        #endif
 
             vec3 n = normalize(fragNormal);
             float lambert = max(dot(n, -sunDirection), 0.0);

@@ -12,14 +12,28 @@ internal sealed class UiFonts
 {
     private static readonly int[] Sizes = { 20, 36, 64 };
 
-    private UiFonts(Font[] fonts, bool owned)
+    private unsafe UiFonts(Font[] fonts, bool owned)
     {
         this.fonts = fonts;
         this.owned = owned;
+        glyphIndices = new Dictionary<int, int>[fonts.Length];
+        for (int f = 0; f < fonts.Length; f++)
+        {
+            var map = new Dictionary<int, int>(fonts[f].GlyphCount);
+            for (int g = 0; g < fonts[f].GlyphCount; g++)
+            {
+                map.TryAdd(fonts[f].Glyphs[g].Value, g);
+            }
+
+            glyphIndices[f] = map;
+        }
     }
 
     private readonly Font[] fonts;
     private readonly bool owned;
+
+    // raylib finds a glyph by walking the whole table; text is drawn every frame, so look it up once.
+    private readonly Dictionary<int, int>[] glyphIndices;
 
     /// <summary>The face used for metrics: the middle size.</summary>
     public Font metrics => fonts[fonts.Length / 2];
@@ -69,6 +83,20 @@ internal sealed class UiFonts
         }
 
         return fonts[^1];
+    }
+
+    /// <summary>Where a codepoint's glyph sits in one of these fonts; raylib's fallback glyph when it has none.</summary>
+    public int GlyphIndex(Font font, int codepoint)
+    {
+        for (int f = 0; f < fonts.Length; f++)
+        {
+            if (fonts[f].Texture.Id == font.Texture.Id)
+            {
+                return glyphIndices[f].TryGetValue(codepoint, out int index) ? index : Raylib.GetGlyphIndex(font, codepoint);
+            }
+        }
+
+        return Raylib.GetGlyphIndex(font, codepoint);
     }
 
     public void Unload()

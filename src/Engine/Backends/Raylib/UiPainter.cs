@@ -16,7 +16,6 @@ namespace Mechvale.Engine;
 public static class UiPainter
 {
     private const int VerticesPerBatch = 3000;
-    private static readonly List<Vector2> Triangles = new(1024);
     private static readonly List<CanvasBatch> WorldOrder = new(8);
     private static readonly Vector2[] OutlineDirections =
     {
@@ -179,24 +178,22 @@ public static class UiPainter
 
     private static void DrawImage(Image image, EngineColor color)
     {
-        Rect rect = image.rectTransform.rect;
-        ShapeTriangles.Build(image, rect, Triangles);
-        FillClipper.Apply(image, rect, Triangles);
-        if (Triangles.Count == 0)
+        List<Vector2> triangles = ImageShape.Of(image);
+        if (triangles.Count == 0)
         {
             return;
         }
 
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
-        for (int start = 0; start < Triangles.Count; start += VerticesPerBatch)
+        for (int start = 0; start < triangles.Count; start += VerticesPerBatch)
         {
-            int end = Math.Min(Triangles.Count, start + VerticesPerBatch);
+            int end = Math.Min(triangles.Count, start + VerticesPerBatch);
             Rlgl.CheckRenderBatchLimit(end - start);
             Rlgl.Begin(DrawMode.Triangles);
             SetColor(color);
             for (int i = start; i < end; i++)
             {
-                Emit(Triangles[i]);
+                Emit(triangles[i]);
             }
 
             Rlgl.End();
@@ -260,7 +257,7 @@ public static class UiPainter
                 }
 
                 EngineColor c = glyph.hasColor && !outline ? new EngineColor(glyph.color.r, glyph.color.g, glyph.color.b, glyph.color.a * baseColor.a) : baseColor;
-                int index = Raylib.GetGlyphIndex(font, glyph.codepoint);
+                int index = fonts!.GlyphIndex(font, glyph.codepoint);
                 GlyphInfo info = font.Glyphs[index];
                 Rectangle rec = font.Recs[index];
                 float left = origin.X + glyph.x + ((info.OffsetX - pad) * s);

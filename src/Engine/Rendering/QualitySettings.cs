@@ -1,0 +1,35 @@
+namespace Mechvale.Engine;
+
+/// <summary>One step of the quality ladder: how far the cameras draw.</summary>
+public sealed record QualityLevel(string name, float drawDistance);
+
+/// <summary>
+/// The quality levels, lowest first, and the current one. Renderers wholly beyond the current
+/// draw distance are not drawn, and fog is thickened to end there so nothing pops out of clear air.
+/// </summary>
+public static class QualitySettings
+{
+    private static readonly QualityLevel[] Levels =
+    {
+        new("Low", 320f),
+        new("High", 650f),
+    };
+
+    private static int current = DefaultLevel;
+
+    static QualitySettings() => EngineLoop.ResetHooks += () => current = DefaultLevel;
+
+    public static int DefaultLevel => Levels.Length - 1;
+
+    public static IReadOnlyList<QualityLevel> levels => Levels;
+
+    public static string[] names => Array.ConvertAll(Levels, level => level.name);
+
+    public static int GetQualityLevel() => current;
+
+    public static void SetQualityLevel(int index) => current = Math.Clamp(index, 0, Levels.Length - 1);
+
+    public static QualityLevel level => Levels[current];
+
+    public static float drawDistance => Levels[current].drawDistance;
+}
