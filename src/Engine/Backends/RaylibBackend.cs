@@ -3,7 +3,8 @@ using Raylib_cs;
 namespace Mechvale.Engine;
 
 /// <summary>
-/// A real window through raylib: a resizable 1280x720 OpenGL 3.3 window with 4x MSAA.
+/// A real window through raylib: a resizable 1280x720 OpenGL 3.3 window, with 4x MSAA on a
+/// graphics card (a CPU renderer pays several times the frame for it, so it goes without).
 /// F11 toggles full screen; Esc is left to the game (raylib would close the window on it).
 /// </summary>
 public sealed class RaylibBackend : IBackend
@@ -29,16 +30,17 @@ public sealed class RaylibBackend : IBackend
             }
 
             RaylibNativeLog.Install(nativeLogging);
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
-            RaylibNativeLog.Opening = true;
-            try
+            Open(width, height, title, ConfigFlags.ResizableWindow);
+            string renderer = Raylib.IsWindowReady() ? GlRenderer.Name() : string.Empty;
+            bool multisample = renderer.Length > 0 && !GlRenderer.IsSoftware(renderer);
+            if (multisample)
             {
-                Raylib.InitWindow(width, height, title);
+                // Multisampling is chosen with the window, and the renderer is known only once there is one.
+                Raylib.CloseWindow();
+                Open(width, height, title, ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
             }
-            finally
-            {
-                RaylibNativeLog.Opening = false;
-            }
+
+            Debug.Log($"Window on '{renderer}', {(multisample ? "4x MSAA" : "no MSAA")}.");
         }
 
         if (!Raylib.IsWindowReady())
@@ -56,6 +58,20 @@ public sealed class RaylibBackend : IBackend
         {
             Raylib.CloseWindow();
             throw new WindowUnavailableException(e.Message, e);
+        }
+    }
+
+    private static void Open(int width, int height, string title, ConfigFlags flags)
+    {
+        Raylib.SetConfigFlags(flags);
+        RaylibNativeLog.Opening = true;
+        try
+        {
+            Raylib.InitWindow(width, height, title);
+        }
+        finally
+        {
+            RaylibNativeLog.Opening = false;
         }
     }
 
