@@ -1,5 +1,6 @@
 using DIDUvira;
 using Mechvale.Engine;
+using Mechvale.Engine.Device;
 using QF.Utilities;
 
 namespace Mechvale.Game.Tests.Core;
@@ -13,8 +14,8 @@ public sealed class DebugAndDeviceTests : GameTest
     public override void Dispose()
     {
         PlatformLog.LineWritten -= Capture;
-        DeviceInfo.ModelSource = () => Mechvale.Engine.Device.DeviceInfo.deviceModel;
-        DeviceInfo.MemorySource = () => Mechvale.Engine.Device.DeviceInfo.systemMemorySize;
+        DeviceInfo.ModelSource = () => SystemInfo.deviceModel;
+        DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
         base.Dispose();
     }
 

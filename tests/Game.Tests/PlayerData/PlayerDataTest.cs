@@ -1,6 +1,7 @@
 using DIDUvira;
 using Mechvale.Content;
 using Mechvale.Engine;
+using Mechvale.Engine.Device;
 
 namespace Mechvale.Game.Tests.PlayerData;
 
@@ -48,8 +49,8 @@ public abstract class PlayerDataTest : GameTest
         }
 
         PlatformLog.LineWritten -= CaptureLine;
-        DeviceInfo.ModelSource = () => Mechvale.Engine.Device.DeviceInfo.deviceModel;
-        DeviceInfo.MemorySource = () => Mechvale.Engine.Device.DeviceInfo.systemMemorySize;
+        DeviceInfo.ModelSource = () => SystemInfo.deviceModel;
+        DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
         LocalizationLanguage.Current = () => LocalizationLanguage.DefaultLanguage;
         LocalizationLanguage.Apply = _ => { };
         base.Dispose();
