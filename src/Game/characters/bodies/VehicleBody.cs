@@ -1,3 +1,4 @@
+using System.Numerics;
 using DIDUvira;
 using Mechvale.Engine;
 using Mechvale.Gameplay;
@@ -87,8 +88,8 @@ public abstract class VehicleBody : Behaviour
 
         if (rigidbody != null && !rigidbody.isKinematic)
         {
-            rigidbody.velocity = global::System.Numerics.Vector3.Zero;
-            rigidbody.angularVelocity = global::System.Numerics.Vector3.Zero;
+            rigidbody.velocity = Vector3.Zero;
+            rigidbody.angularVelocity = Vector3.Zero;
         }
 
         OnWinPose();
