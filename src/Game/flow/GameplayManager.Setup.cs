@@ -121,7 +121,7 @@ public partial class GameplayManager
         get
         {
             LoadSceneManager? loader = LoadSceneManager.Instance;
-            return loader == null ? SceneId.None : loader.CurrentSceneId;
+            return loader.OrNone()?.CurrentSceneId ?? SceneId.None;
         }
     }
 

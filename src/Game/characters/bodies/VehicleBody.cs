@@ -135,7 +135,7 @@ public abstract class VehicleBody : Behaviour
     protected void AttackThenTurnBack(Action? onAttackEnd)
     {
         SetTrigger("Attack");
-        float seconds = attackAnimation != null ? attackAnimation.length : AttackFallbackSeconds;
+        float seconds = attackAnimation.OrNone()?.length ?? AttackFallbackSeconds;
         this.CallWithDelay(
             () =>
             {
@@ -157,7 +157,7 @@ public abstract class VehicleBody : Behaviour
         get
         {
             PlayerManager? player = PlayerManager.Instance;
-            return player == null || player.robotController == null ? null : player.robotController.transform;
+            return player.OrNone()?.robotController.OrNone()?.transform;
         }
     }
 

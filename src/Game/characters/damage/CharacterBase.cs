@@ -50,7 +50,7 @@ public partial class CharacterBase : Behaviour, IDamageable
     }
 
     /// <summary>The animator, or a plain null once it is gone, so callers can use ?. safely.</summary>
-    protected Animator? LiveAnimator => animator == null ? null : animator;
+    protected Animator? LiveAnimator => animator.OrNone();
 
     public event Action<int>? OnHit;
 
