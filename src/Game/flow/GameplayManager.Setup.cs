@@ -137,7 +137,7 @@ public partial class GameplayManager
         try
         {
             await EngineTasks.DelayRealtime(ContinueDelay);
-            if (this == null)
+            if (this.IsDestroyed())
             {
                 return false;
             }

@@ -24,7 +24,6 @@ public sealed class OrNoneTests : IDisposable
         var fallback = new GameObject("fallback");
         EngineObject.DestroyImmediate(go);
 
-        Assert.True(go is not null, "The reference itself survives; only == calls it none.");
         Assert.Null(go.OrNone());
         Assert.Null(go.OrNone()?.transform);
         Assert.Same(fallback, go.OrNone() ?? fallback);

@@ -11,12 +11,12 @@ public sealed class DebugAndDeviceTests : GameTest
 
     public DebugAndDeviceTests() => PlatformLog.LineWritten += Capture;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         PlatformLog.LineWritten -= Capture;
         DeviceInfo.ModelSource = () => SystemInfo.deviceModel;
         DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void Capture(LogSeverity severity, string text) => lines.Add(text);

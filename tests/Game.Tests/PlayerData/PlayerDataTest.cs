@@ -41,7 +41,7 @@ public abstract class PlayerDataTest : GameTest
 
     protected static UserData Record => UserDataManager.UserData;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         foreach ((EventID id, Action<object?> listener) in listeners)
         {
@@ -53,7 +53,7 @@ public abstract class PlayerDataTest : GameTest
         DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
         LocalizationLanguage.Current = () => LocalizationLanguage.DefaultLanguage;
         LocalizationLanguage.Apply = _ => { };
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     /// <summary>Puts a record in the store as an earlier run left it, and loads it.</summary>

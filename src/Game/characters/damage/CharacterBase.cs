@@ -151,7 +151,7 @@ public partial class CharacterBase : Behaviour, IDamageable
         PlayClip(takeDamageAudioClip);
         try
         {
-            if (this == null || !gameObject.activeInHierarchy)
+            if (this.IsDestroyed() || !gameObject.activeInHierarchy)
             {
                 return;
             }

@@ -51,7 +51,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     {
         UIManager? popups = UIManager.Instance;
         BasePopup? hud = popups.OrNone()?.GetPopup(PopupId.ControlPopup);
-        if (hud is ControlPopup control && control != null)
+        if (hud.OrNone() is ControlPopup control)
         {
             controlPopup = control;
         }
