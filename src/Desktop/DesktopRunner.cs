@@ -79,7 +79,7 @@ internal static class DesktopRunner
 
     private static int RunLogged(DesktopOptions options, TextWriter console)
     {
-        Debug.Log($"Mechvale {DeviceInfo.version} on {DeviceInfo.operatingSystem}");
+        Debug.Log($"Mechvale {SystemInfo.version} on {SystemInfo.operatingSystem}");
         Debug.Log($"Data {AppPaths.DataDirectory}; config {AppPaths.ConfigDirectory}; logs {AppPaths.StateDirectory}");
 
         DesktopSettings settings = DesktopSettings.Load(AppPaths.ConfigDirectory, options.Settings);
@@ -111,8 +111,8 @@ internal static class DesktopRunner
             try
             {
                 Application.persistentDataPath = AppPaths.DataDirectory;
-                Application.version = DeviceInfo.version;
-                Application.identifier = DeviceInfo.identifier;
+                Application.version = SystemInfo.version;
+                Application.identifier = SystemInfo.identifier;
                 RegisterScenes();
                 // The game's own frame pacer may change this; until it runs, don't spin the CPU.
                 Application.targetFrameRate = options.Uncapped ? -1 : 60;

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Mechvale.Desktop;
 
 namespace Mechvale.Desktop.Tests;
@@ -42,7 +43,7 @@ public sealed class DesktopSettingsTests
                 break;
             case "fifo":
                 // Reading a FIFO would wait for a writer for ever.
-                using (var mkfifo = global::System.Diagnostics.Process.Start("mkfifo", [path]))
+                using (var mkfifo = Process.Start("mkfifo", [path]))
                 {
                     Assert.True(mkfifo.WaitForExit(10_000) && mkfifo.ExitCode == 0, "mkfifo failed");
                 }

@@ -1,3 +1,5 @@
+using IOPath = System.IO.Path;
+
 namespace Mechvale.Desktop.Tests;
 
 /// <summary>A fresh folder under the system temp folder, removed with everything in it.</summary>
@@ -5,9 +7,9 @@ internal sealed class TempFolder : IDisposable
 {
     public TempFolder() => Directory.CreateDirectory(Path);
 
-    public string Path { get; } = global::System.IO.Path.Combine(global::System.IO.Path.GetTempPath(), "mechvale-test-" + Guid.NewGuid().ToString("N"));
+    public string Path { get; } = IOPath.Combine(IOPath.GetTempPath(), "mechvale-test-" + Guid.NewGuid().ToString("N"));
 
-    public string File(string name) => global::System.IO.Path.Combine(Path, name);
+    public string File(string name) => IOPath.Combine(Path, name);
 
     public void Dispose()
     {

@@ -20,13 +20,23 @@ public class GameTest : IDisposable
 
     protected IEnumerable<string> LoggedErrors => Logged.Where(line => line.StartsWith("Error:", StringComparison.Ordinal));
 
-    public virtual void Dispose()
+    public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         PlatformLog.LineWritten -= CaptureLine;
         Host.Dispose();
         ServiceFlags.Reset();
         Rng.SetSource(null);
-        GC.SuppressFinalize(this);
     }
 
     private void CaptureLine(LogSeverity severity, string text) => Logged.Add($"{severity}: {text}");

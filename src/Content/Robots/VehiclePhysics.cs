@@ -29,7 +29,7 @@ internal static class VehiclePhysics
     {
         Transform t = root.transform;
         Transform?[] wheels = RobotPoints.Wheels.Select(name => RobotPoints.Find(t, name)).ToArray();
-        float axle = wheels[0] != null ? wheels[0]!.localPosition.Y : 0.4f;
+        float axle = wheels[0].OrNone()?.localPosition.Y ?? 0.4f;
 
         Rigidbody rb = Body(root, CarMass);
         rb.centerOfMass = new Vector3(0f, axle, 0f);
@@ -119,7 +119,7 @@ internal static class VehiclePhysics
     private static AnimationClip? Clip(GameObject root, string clipName)
     {
         Animator? animator = root.GetComponent<Animator>();
-        RuntimeAnimatorController? controller = animator != null ? animator.runtimeAnimatorController : null;
+        RuntimeAnimatorController? controller = animator.OrNone()?.runtimeAnimatorController;
         if (controller == null)
         {
             return null;

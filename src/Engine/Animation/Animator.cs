@@ -22,7 +22,7 @@ public sealed partial class Animator : Behaviour
 
     internal AnimatorBinding Binding { get; } = new();
 
-    internal AnimatorParameters Parameters { get; } = new();
+    internal AnimatorParameterSet Parameters { get; } = new();
 
     internal LayerPlayer[] Layers { get; private set; } = Array.Empty<LayerPlayer>();
 

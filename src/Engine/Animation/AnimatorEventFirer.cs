@@ -11,7 +11,7 @@ internal sealed class AnimatorEventFirer
     private readonly AnimationEvent scratch = new();
     private HashSet<string>? warned;
 
-    public void Fire(Animator animator, LayerPlayer[] layers, AnimatorParameters parameters)
+    public void Fire(Animator animator, LayerPlayer[] layers, AnimatorParameterSet parameters)
     {
         for (int li = 0; li < layers.Length; li++)
         {
@@ -35,7 +35,7 @@ internal sealed class AnimatorEventFirer
         }
     }
 
-    private void FirePlayback(Animator animator, StatePlayback playback, float stateWeight, AnimatorParameters parameters)
+    private void FirePlayback(Animator animator, StatePlayback playback, float stateWeight, AnimatorParameterSet parameters)
     {
         if (!playback.IsPlaying)
         {
@@ -102,7 +102,7 @@ internal sealed class AnimatorEventFirer
     private static bool Within(float at, float from, float to, bool inclusive) => (at > from || (inclusive && at == from)) && at <= to;
 
     /// <summary>False when the animator died from the call and firing must stop.</summary>
-    private bool Send(Animator animator, AnimationEvent e, AnimationClip clip, float weight, StatePlayback playback, AnimatorParameters parameters)
+    private bool Send(Animator animator, AnimationEvent e, AnimationClip clip, float weight, StatePlayback playback, AnimatorParameterSet parameters)
     {
         scratch.CopyFrom(e);
         scratch.animatorClipInfo = new AnimatorClipInfo(clip, weight);

@@ -43,7 +43,7 @@ internal sealed class LayerPlayer
     }
 
     /// <summary>One animator step for this layer: requests, time, transitions, update callbacks.</summary>
-    public void Step(float deltaTime, AnimatorParameters parameters, int step)
+    public void Step(float deltaTime, AnimatorParameterSet parameters, int step)
     {
         ApplyRequest(parameters, step);
         if (!current.IsPlaying)
@@ -84,7 +84,7 @@ internal sealed class LayerPlayer
         }
     }
 
-    private void ApplyRequest(AnimatorParameters parameters, int step)
+    private void ApplyRequest(AnimatorParameterSet parameters, int step)
     {
         if (!request.pending)
         {
@@ -139,7 +139,7 @@ internal sealed class LayerPlayer
         BeginTransition(target, seconds, float.IsNaN(r.normalizedTime) ? 0f : r.normalizedTime, r.transitionProgress, step);
     }
 
-    private void EvaluateTransitions(AnimatorParameters parameters, int step)
+    private void EvaluateTransitions(AnimatorParameterSet parameters, int step)
     {
         AnimatorStateMachine machine = current.State.stateMachine;
         IReadOnlyList<AnimatorStateTransition> any = machine.anyStateTransitions;
@@ -169,7 +169,7 @@ internal sealed class LayerPlayer
         }
     }
 
-    private bool Passes(AnimatorStateTransition t, AnimatorParameters parameters)
+    private bool Passes(AnimatorStateTransition t, AnimatorParameterSet parameters)
     {
         IReadOnlyList<AnimatorCondition> conditions = t.conditions;
         if (t.mute || (conditions.Count == 0 && !t.hasExitTime))
@@ -206,7 +206,7 @@ internal sealed class LayerPlayer
         return fraction >= exitTime || MathF.Floor(now - exitTime) > MathF.Floor(current.previousNormalizedTime - exitTime);
     }
 
-    private void Take(AnimatorStateTransition t, AnimatorParameters parameters, int step)
+    private void Take(AnimatorStateTransition t, AnimatorParameterSet parameters, int step)
     {
         StateBinding? target = animator.Binding.StateOf(t.destinationState);
         if (target is null)

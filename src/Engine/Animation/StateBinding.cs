@@ -33,7 +33,7 @@ internal sealed class StateBinding
     /// <summary>Clip weights within the state, refreshed from the blend parameter each frame.</summary>
     public float[] weights { get; }
 
-    public void RefreshWeights(AnimatorParameters parameters)
+    public void RefreshWeights(AnimatorParameterSet parameters)
     {
         if (tree is not null)
         {

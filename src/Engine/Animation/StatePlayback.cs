@@ -50,23 +50,23 @@ internal sealed class StatePlayback
         entered = other.entered;
     }
 
-    public float SpeedMultiplier(AnimatorParameters parameters)
+    public float SpeedMultiplier(AnimatorParameterSet parameters)
     {
         int index = binding!.state.speedParameterIndex;
         return index >= 0 && index < parameters.Count ? parameters.floats[index] : 1f;
     }
 
-    public float EffectiveSpeed(AnimatorParameters parameters) => binding!.state.speed * SpeedMultiplier(parameters);
+    public float EffectiveSpeed(AnimatorParameterSet parameters) => binding!.state.speed * SpeedMultiplier(parameters);
 
     /// <summary>Seconds one cycle takes at the state's speed.</summary>
-    public float LengthAtSpeed(AnimatorParameters parameters)
+    public float LengthAtSpeed(AnimatorParameterSet parameters)
     {
         float speed = MathF.Abs(EffectiveSpeed(parameters));
         float cycle = binding!.CycleLength();
         return speed > 1E-4f ? cycle / speed : cycle;
     }
 
-    public void Advance(float deltaTime, AnimatorParameters parameters)
+    public void Advance(float deltaTime, AnimatorParameterSet parameters)
     {
         previousNormalizedTime = normalizedTime;
         binding!.RefreshWeights(parameters);
@@ -77,7 +77,7 @@ internal sealed class StatePlayback
         }
     }
 
-    public AnimatorStateInfo Info(AnimatorParameters parameters) =>
+    public AnimatorStateInfo Info(AnimatorParameterSet parameters) =>
         new(binding!.state, normalizedTime, LengthAtSpeed(parameters), binding.state.speed, SpeedMultiplier(parameters));
 
     /// <summary>Clip time in seconds for clip <paramref name="index"/> at a normalised time of the state.</summary>

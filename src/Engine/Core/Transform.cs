@@ -306,11 +306,11 @@ public class Transform : Component
     /// <summary>Finds a descendant by name or by a "child/grandchild" path.</summary>
     public Transform? Find(string path)
     {
-        Transform? current = this;
+        Transform current = this;
         foreach (string part in path.Split('/'))
         {
             Transform? next = null;
-            for (int i = 0; current is not null && i < current.children.Count; i++)
+            for (int i = 0; i < current.children.Count; i++)
             {
                 if (current.children[i].gameObject.name == part)
                 {
@@ -319,11 +319,12 @@ public class Transform : Component
                 }
             }
 
-            current = next;
-            if (current is null)
+            if (next is null)
             {
                 return null;
             }
+
+            current = next;
         }
 
         return current;

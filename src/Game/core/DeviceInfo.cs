@@ -1,3 +1,4 @@
+using Mechvale.Engine.Device;
 using QF.Utilities;
 
 namespace DIDUvira;
@@ -14,9 +15,9 @@ public static class DeviceInfo
     };
 
     /// <summary>Where the model and memory come from; tests put their own machine here.</summary>
-    internal static Func<string> ModelSource { get; set; } = () => Mechvale.Engine.Device.DeviceInfo.deviceModel;
+    internal static Func<string> ModelSource { get; set; } = () => SystemInfo.deviceModel;
 
-    internal static Func<int> MemorySource { get; set; } = () => Mechvale.Engine.Device.DeviceInfo.systemMemorySize;
+    internal static Func<int> MemorySource { get; set; } = () => SystemInfo.systemMemorySize;
 
     public static string DeviceModel { get; private set; } = string.Empty;
 

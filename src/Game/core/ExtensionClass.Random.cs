@@ -76,5 +76,5 @@ public static partial class ExtensionClass
     public static void MoveChildToLast(this Transform transform, int index) => transform.GetChild(index).SetAsLastSibling();
 
     /// <summary>True when the engine destroyed the object while the reference is still held.</summary>
-    public static bool IsDestroyed(this EngineObject? obj) => obj is not null && obj == null;
+    public static bool IsDestroyed(this EngineObject? obj) => obj is not null && obj.OrNone() is null;
 }

@@ -158,8 +158,8 @@ public partial class Helpers : Behaviour
     public static float GetScreenRatio()
     {
         Camera? camera = Camera.main;
-        int width = camera == null ? 1280 : camera.pixelWidth;
-        int height = camera == null ? 720 : camera.pixelHeight;
+        int width = camera.OrNone()?.pixelWidth ?? 1280;
+        int height = camera.OrNone()?.pixelHeight ?? 720;
         return height == 0 ? 16f / 9f : (float)width / height;
     }
 

@@ -17,7 +17,7 @@ public sealed class ResourceAsset<T>
     {
         get
         {
-            if (asset is null || (asset is EngineObject engineObject && engineObject == null))
+            if (asset is null || (asset is EngineObject engineObject && engineObject.OrNone() is null))
             {
                 asset = Resources.Load<T>(path);
             }

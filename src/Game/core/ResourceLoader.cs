@@ -22,7 +22,7 @@ public sealed class ResourceLoader<T>
     {
         get
         {
-            if (loadedResource is null || (loadedResource is EngineObject engineObject && engineObject == null))
+            if (loadedResource is null || (loadedResource is EngineObject engineObject && engineObject.OrNone() is null))
             {
                 loadedResource = Resources.Load<T>(resourcePath);
             }

@@ -9,6 +9,6 @@ internal static class SceneComponents
         where T : Behaviour, new()
     {
         T? found = EngineObject.FindObjectOfType<T>();
-        return found != null ? found : new GameObject(typeof(T).Name).AddComponent<T>();
+        return found.OrNone() ?? new GameObject(typeof(T).Name).AddComponent<T>();
     }
 }

@@ -1,3 +1,4 @@
+using Mechvale.Engine;
 using Mechvale.UI;
 
 namespace Mechvale.Manager;
@@ -20,7 +21,7 @@ public partial class GameplayManager
     protected override void OnDisable()
     {
         UIManager? popups = UIManager.Instance;
-        BasePopup? hud = popups == null ? null : popups.GetBasePopup(PopupId.ControlPopup);
+        BasePopup? hud = popups.OrNone()?.GetBasePopup(PopupId.ControlPopup);
         if (hud != null)
         {
             hud.SetOnCompleteHide(() => PlayMusic(mainThemeAudioClip)).Hide(false);
@@ -44,7 +45,7 @@ public partial class GameplayManager
         }
 
         UIManager? popups = UIManager.Instance;
-        BasePopup? failed = popups == null ? null : popups.GetPopup(PopupId.MissionFailedPopup);
+        BasePopup? failed = popups.OrNone()?.GetPopup(PopupId.MissionFailedPopup);
         if (failed != null)
         {
             // True: a death, as opposed to a timeout.

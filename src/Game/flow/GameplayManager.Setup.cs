@@ -121,7 +121,7 @@ public partial class GameplayManager
         get
         {
             LoadSceneManager? loader = LoadSceneManager.Instance;
-            return loader == null ? SceneId.None : loader.CurrentSceneId;
+            return loader.OrNone()?.CurrentSceneId ?? SceneId.None;
         }
     }
 
@@ -137,7 +137,7 @@ public partial class GameplayManager
         try
         {
             await EngineTasks.DelayRealtime(ContinueDelay);
-            if (this == null)
+            if (this.IsDestroyed())
             {
                 return false;
             }

@@ -126,7 +126,7 @@ public partial class GameplayManager : Singleton<GameplayManager>
     private static void HideOutOfEnergy()
     {
         UIManager? popups = UIManager.Instance;
-        BasePopup? popup = popups == null ? null : popups.GetBasePopup(PopupId.OutOfEnergyPopup);
+        BasePopup? popup = popups.OrNone()?.GetBasePopup(PopupId.OutOfEnergyPopup);
         if (popup != null)
         {
             popup.Hide(true);

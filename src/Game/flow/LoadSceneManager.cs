@@ -97,7 +97,7 @@ public sealed partial class LoadSceneManager : Singleton<LoadSceneManager>
     private LoadingScreen? LoadingPopup()
     {
         UIManager? popups = UIManager.Instance;
-        loadingPopup = popups == null ? null : popups.GetPopup(PopupId.LoadingScenePopup) as LoadingScreen;
+        loadingPopup = popups.OrNone()?.GetPopup(PopupId.LoadingScenePopup) as LoadingScreen;
         return loadingPopup;
     }
 

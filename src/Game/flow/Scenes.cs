@@ -15,7 +15,7 @@ public sealed class Scenes : DataAsset
     public static List<SceneData> GetResourceDataList()
     {
         Scenes? table = resourceLoader.Resource;
-        return table == null ? new List<SceneData>() : table.resourceDataList;
+        return table.OrNone()?.resourceDataList ?? new List<SceneData>();
     }
 
     public static SceneData? GetResourceData(SceneId id)

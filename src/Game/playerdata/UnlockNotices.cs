@@ -1,4 +1,5 @@
 using Mechvale.Characters.Robot;
+using Mechvale.Engine;
 using Mechvale.Manager;
 using Mechvale.UI;
 using Toasts = Mechvale.UI.NotificationPopup.NotificationPopup;
@@ -66,6 +67,6 @@ internal static class UnlockNotices
         }
 
         BasePopup? popup = popups.GetPopup(id);
-        return popup == null ? null : popup;
+        return popup.OrNone();
     }
 }

@@ -38,7 +38,7 @@ public abstract class BasePopup : Behaviour
                 menuAnimationControl = GetComponent<PopupAnimationControl>();
             }
 
-            return menuAnimationControl == null ? null : menuAnimationControl;
+            return menuAnimationControl.OrNone();
         }
     }
 

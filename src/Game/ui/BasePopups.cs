@@ -15,7 +15,7 @@ public sealed class BasePopups : DataAsset
     public static List<BasePopupData> GetResourceDataList()
     {
         BasePopups? catalogue = resourceLoader.Resource;
-        return catalogue == null ? new List<BasePopupData>() : catalogue.resourceDataList;
+        return catalogue.OrNone()?.resourceDataList ?? new List<BasePopupData>();
     }
 
     public static BasePopupData? GetResourceData(PopupId id)

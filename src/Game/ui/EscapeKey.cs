@@ -34,7 +34,7 @@ public sealed class EscapeKey : Behaviour
     private static BasePopup? TopClosable()
     {
         UIManager? popups = UIManager.Instance;
-        Transform? canvas = popups == null ? null : popups.canvas != null ? popups.canvas : popups.transform;
+        Transform? canvas = popups == null ? null : popups.canvas.OrNone() ?? popups.transform;
         if (canvas == null)
         {
             return null;

@@ -17,7 +17,7 @@ public sealed class UIManager : Singleton<UIManager>
     private readonly Dictionary<PopupId, BasePopup> existingPopupDictionary = new();
 
     /// <summary>Where flying reward effects are drawn, over the popups.</summary>
-    public RectTransform? DynamicUiFx => dynamicUiFx == null ? null : dynamicUiFx;
+    public RectTransform? DynamicUiFx => dynamicUiFx.OrNone();
 
     protected override void Start()
     {
@@ -29,7 +29,7 @@ public sealed class UIManager : Singleton<UIManager>
     public BasePopup? GetPopup(PopupId id)
     {
         BasePopup? live = GetBasePopup(id);
-        return live != null ? live : Create(id);
+        return live.OrNone() ?? Create(id);
     }
 
     public bool IsHasPopup(PopupId id) => GetBasePopup(id) != null;
@@ -120,7 +120,7 @@ public sealed class UIManager : Singleton<UIManager>
                 return null;
             }
 
-            GameObject instance = Instantiate(template, canvas == null ? transform : canvas, false);
+            GameObject instance = Instantiate(template, canvas.OrNone() ?? transform, false);
             BasePopup? popup = instance.GetComponent<BasePopup>();
             if (popup == null)
             {

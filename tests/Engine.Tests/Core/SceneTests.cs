@@ -67,7 +67,7 @@ public sealed class SceneTests : IDisposable
         SceneManager.LoadScene("Second");
         host.StepFrames(2);
         Assert.True(keeper != null);
-        Assert.True(child != null);
+        Assert.NotNull(child.OrNone());
         Assert.Equal("DontDestroyOnLoad", keeper.gameObject.scene.name);
         Assert.DoesNotContain("keeper.OnDestroy", log);
     }

@@ -96,6 +96,6 @@ public sealed class TemplateTests : IDisposable
         Assert.False(ObjectPool.WasSpawnedHere(stranger));
         Assert.False(ObjectPool.Release(stranger));
         host.Step();
-        Assert.True(stranger == null, "What the pool did not make is destroyed.");
+        Assert.Null(stranger.OrNone()); // what the pool did not make is destroyed
     }
 }

@@ -74,17 +74,17 @@ public sealed class DeviceIdentifierFileTests : IDisposable
     public void The_device_reports_the_id_kept_in_the_data_directory()
     {
         AppPaths.OverrideDataDirectory(directory.Path);
-        DeviceInfo.ResetUniqueIdentifier();
+        SystemInfo.ResetUniqueIdentifier();
         try
         {
-            string id = DeviceInfo.deviceUniqueIdentifier;
+            string id = SystemInfo.deviceUniqueIdentifier;
             Assert.Equal(new DeviceIdentifierFile(directory.Path).ReadOrCreate(), id);
-            Assert.Equal(id, DeviceInfo.deviceUniqueIdentifier);
+            Assert.Equal(id, SystemInfo.deviceUniqueIdentifier);
         }
         finally
         {
             AppPaths.ResetOverrides();
-            DeviceInfo.ResetUniqueIdentifier();
+            SystemInfo.ResetUniqueIdentifier();
         }
     }
 }

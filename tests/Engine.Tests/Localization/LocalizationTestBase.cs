@@ -55,6 +55,17 @@ public abstract class LocalizationTestBase : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         Host.Dispose();
         PlayerPrefs.UseMemory();
         CultureInfo.CurrentUICulture = uiCulture;

@@ -10,10 +10,20 @@ public class PhysicsScene : IDisposable
 
     public EngineHost Host { get; } = new();
 
-    public virtual void Dispose()
+    public void Dispose()
     {
-        Host.Dispose();
+        Dispose(true);
         GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
+        Host.Dispose();
     }
 
     /// <summary>One frame of exactly one fixed step.</summary>

@@ -31,6 +31,17 @@ public abstract class TweenTestBase : IDisposable
 
     public void Dispose()
     {
+        Dispose(true);
+        GC.SuppressFinalize(this);
+    }
+
+    protected virtual void Dispose(bool disposing)
+    {
+        if (!disposing)
+        {
+            return;
+        }
+
         EngineErrors.Reported -= errors.Add;
         Host.Dispose();
     }

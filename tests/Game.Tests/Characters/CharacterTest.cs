@@ -61,9 +61,9 @@ public abstract class CharacterTest : GameTest
         return manager;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         Time.timeScale = 1f;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 }

@@ -120,10 +120,10 @@ public sealed class FormBindingTests : VehicleFormTest
         Assert.Equal(1f, Time.timeScale);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         ShootButton.ShootButtonOnclick -= CountShot;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void CountShot() => shots++;

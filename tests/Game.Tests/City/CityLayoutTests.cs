@@ -110,8 +110,9 @@ public sealed class CityLayoutTests
             List<WalkableSurface> under = surfaces.FindAll(s => s.IsWalkable && s.Rect.Contains(p));
             Assert.True(under.Count > 0, $"{marker.Name} is off the walkable ground");
             Assert.Equal(under.Max(s => s.Height), p.Y, 3);
-            WalkableSurface? blocked = surfaces.Find(s => !s.IsWalkable && s.Rect.Contains(p, 0.5f));
-            Assert.True(blocked is null || blocked.Value.Area == CityNavAreas.Walkable, $"{marker.Name} is inside a solid at {blocked?.Rect}");
+            // A struct list's Find answers a default row, not null, when nothing matches.
+            int blocked = surfaces.FindIndex(s => !s.IsWalkable && s.Rect.Contains(p, 0.5f));
+            Assert.True(blocked < 0 || surfaces[blocked].Area == CityNavAreas.Walkable, $"{marker.Name} is inside a solid at {(blocked < 0 ? null : surfaces[blocked].Rect)}");
             Assert.DoesNotContain(layout.AllBuildings(), b => b.Footprint.Contains(p, 0.5f));
         }
     }

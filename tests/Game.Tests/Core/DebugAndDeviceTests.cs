@@ -1,5 +1,6 @@
 using DIDUvira;
 using Mechvale.Engine;
+using Mechvale.Engine.Device;
 using QF.Utilities;
 
 namespace Mechvale.Game.Tests.Core;
@@ -10,12 +11,12 @@ public sealed class DebugAndDeviceTests : GameTest
 
     public DebugAndDeviceTests() => PlatformLog.LineWritten += Capture;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         PlatformLog.LineWritten -= Capture;
-        DeviceInfo.ModelSource = () => Mechvale.Engine.Device.DeviceInfo.deviceModel;
-        DeviceInfo.MemorySource = () => Mechvale.Engine.Device.DeviceInfo.systemMemorySize;
-        base.Dispose();
+        DeviceInfo.ModelSource = () => SystemInfo.deviceModel;
+        DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
+        base.Dispose(disposing);
     }
 
     private void Capture(LogSeverity severity, string text) => lines.Add(text);

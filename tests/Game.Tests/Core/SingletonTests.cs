@@ -39,7 +39,7 @@ public sealed class SingletonTests : GameTest
         Host.Step();
 
         Assert.Same(first, Manager.Instance);
-        Assert.True(second == null, "The duplicate destroys its own object.");
+        Assert.Null(second.OrNone()); // the duplicate destroys its own object
         Assert.Same(first, Manager.Instance);
     }
 

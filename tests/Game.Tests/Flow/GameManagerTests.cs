@@ -13,11 +13,11 @@ public sealed class GameManagerTests : GameTest
         EventDispatcher.Instance.RegisterListener(EventID.OnAfterGameStateChange, After);
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         EventDispatcher.Instance.RemoveListener(EventID.OnBeforeGameStateChange, Before);
         EventDispatcher.Instance.RemoveListener(EventID.OnAfterGameStateChange, After);
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     private void Before(object? state) => events.Add($"before:{state}");

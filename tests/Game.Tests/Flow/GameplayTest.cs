@@ -29,7 +29,7 @@ public abstract class GameplayTest : GameTest
     protected List<GameplayState> Written => Journal.Where(line => line.StartsWith("=", StringComparison.Ordinal))
         .Select(line => Enum.Parse<GameplayState>(line[1..])).ToList();
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         GameplayManager.OnGameplayStateChanged -= Record;
         foreach ((EventID id, Action<object?> listener) in listeners)
@@ -37,7 +37,7 @@ public abstract class GameplayTest : GameTest
             EventDispatcher.Instance.RemoveListener(id, listener);
         }
 
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     /// <summary>Real time passes at the frame rate whatever the time scale.</summary>

@@ -1,6 +1,7 @@
 using DIDUvira;
 using Mechvale.Content;
 using Mechvale.Engine;
+using Mechvale.Engine.Device;
 
 namespace Mechvale.Game.Tests.PlayerData;
 
@@ -40,7 +41,7 @@ public abstract class PlayerDataTest : GameTest
 
     protected static UserData Record => UserDataManager.UserData;
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         foreach ((EventID id, Action<object?> listener) in listeners)
         {
@@ -48,11 +49,11 @@ public abstract class PlayerDataTest : GameTest
         }
 
         PlatformLog.LineWritten -= CaptureLine;
-        DeviceInfo.ModelSource = () => Mechvale.Engine.Device.DeviceInfo.deviceModel;
-        DeviceInfo.MemorySource = () => Mechvale.Engine.Device.DeviceInfo.systemMemorySize;
+        DeviceInfo.ModelSource = () => SystemInfo.deviceModel;
+        DeviceInfo.MemorySource = () => SystemInfo.systemMemorySize;
         LocalizationLanguage.Current = () => LocalizationLanguage.DefaultLanguage;
         LocalizationLanguage.Apply = _ => { };
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     /// <summary>Puts a record in the store as an earlier run left it, and loads it.</summary>

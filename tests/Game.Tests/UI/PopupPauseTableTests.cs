@@ -19,10 +19,10 @@ public sealed class PopupPauseTableTests : PopupTest
         GameplayManager.OnGameplayStateChanged += Record;
     }
 
-    public override void Dispose()
+    protected override void Dispose(bool disposing)
     {
         GameplayManager.OnGameplayStateChanged -= Record;
-        base.Dispose();
+        base.Dispose(disposing);
     }
 
     public enum Extra

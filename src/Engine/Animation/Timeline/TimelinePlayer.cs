@@ -292,18 +292,18 @@ public sealed class TimelinePlayer : Behaviour
         }
     }
 
-    private VirtualCamera? CameraFor(string key) => GetReferenceValue(key) switch
+    private VirtualCamera? CameraFor(string key) => (GetReferenceValue(key) as EngineObject).OrNone() switch
     {
-        VirtualCamera camera when camera != null => camera,
-        GameObject go when go != null => go.GetComponent<VirtualCamera>(),
-        Component c when c != null => c.GetComponent<VirtualCamera>(),
+        VirtualCamera camera => camera,
+        GameObject go => go.GetComponent<VirtualCamera>(),
+        Component c => c.GetComponent<VirtualCamera>(),
         _ => null,
     };
 
-    private GameObject? BoundObject(string trackName) => GetGenericBinding(trackName) switch
+    private GameObject? BoundObject(string trackName) => (GetGenericBinding(trackName) as EngineObject).OrNone() switch
     {
-        GameObject go when go != null => go,
-        Component c when c != null => c.gameObject,
+        GameObject go => go,
+        Component c => c.gameObject,
         _ => null,
     };
 

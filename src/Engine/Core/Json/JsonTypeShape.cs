@@ -40,7 +40,8 @@ internal sealed class JsonTypeShape
 
             lock (gate)
             {
-                return fields ??= BuildFields();
+                // Another thread may have built them while this one waited.
+                return Volatile.Read(ref fields) ?? (fields = BuildFields());
             }
         }
     }

@@ -63,7 +63,7 @@ public class JetController : VehicleBody
     {
         if (airplaneRb == null)
         {
-            airplaneRb = rigidbody != null ? rigidbody : GetComponent<Rigidbody>();
+            airplaneRb = rigidbody.OrNone() ?? GetComponent<Rigidbody>();
         }
     }
 
@@ -89,7 +89,7 @@ public class JetController : VehicleBody
         if (input == null)
         {
             PlayerManager? player = PlayerManager.Instance;
-            input = player != null ? player.input : null;
+            input = player.OrNone()?.input;
         }
 
         float dt = Time.fixedDeltaTime;
@@ -99,9 +99,9 @@ public class JetController : VehicleBody
         }
         else
         {
-            float jetForce = input != null ? input.jetForce : 0f;
+            float jetForce = input.OrNone()?.jetForce ?? 0f;
             rb.AddForce(new Vector3(0f, jetForce * LiftPerThrottle * dt, 0f), ForceMode.Force);
-            Vector2 move = input != null ? input.move : Vector2.Zero;
+            Vector2 move = input.OrNone()?.move ?? Vector2.Zero;
             if (move.Length() >= SteerDeadZone)
             {
                 Steer(rb, move, dt);

@@ -109,14 +109,14 @@ public class RobotController : ThirdPersonController
     public void ShowModelFromCar()
     {
         PlayerManager? player = PlayerManager.Instance;
-        Transform? from = player != null && player.carController != null ? player.carController.transform : null;
+        Transform? from = player.OrNone()?.carController.OrNone()?.transform;
         ShowAfterVehicle("TransformFromCar", from?.position, from?.rotation);
     }
 
     public void ShowModelFromJet()
     {
         PlayerManager? player = PlayerManager.Instance;
-        Transform? from = player != null && player.jetController != null ? player.jetController.transform : null;
+        Transform? from = player.OrNone()?.jetController.OrNone()?.transform;
         ShowAfterVehicle("TransformFromJet", from?.position, from?.rotation);
     }
 
@@ -406,7 +406,7 @@ public class RobotController : ThirdPersonController
         }
 
         WeaponDoDamage? weapon = spawnWeaponController.GetComponentInChildren<WeaponDoDamage>(true);
-        return weapon == null ? null : weapon.GetComponent<BoxCollider>();
+        return weapon.OrNone()?.GetComponent<BoxCollider>();
     }
 
     private void HideAfterTrigger(string trigger)

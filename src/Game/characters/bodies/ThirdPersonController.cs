@@ -345,7 +345,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
 
     private void Move(float dt)
     {
-        Vector2 move = input != null ? input.move : Vector2.Zero;
+        Vector2 move = input.OrNone()?.move ?? Vector2.Zero;
         bool still = move.LengthSquared() < 1e-10f;
         float target = still ? 0f : MoveSpeed;
         float magnitude = input != null && input.analogMovement ? move.Length() : 1f;
@@ -370,7 +370,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
 
         if (!still)
         {
-            float cameraYaw = mainCamera != null ? mainCamera.transform.eulerAngles.Y : 0f;
+            float cameraYaw = mainCamera.OrNone()?.transform.eulerAngles.Y ?? 0f;
             targetRotation = (MathF.Atan2(move.X, move.Y) * Mathf.Rad2Deg) + cameraYaw;
             float yaw = Mathf.SmoothDampAngle(transform.eulerAngles.Y, targetRotation, ref rotationVelocity, RotationSmoothTime);
             transform.rotation = Quaternion.CreateFromYawPitchRoll(yaw * Mathf.Deg2Rad, 0f, 0f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using DIDUvira;
 using Mechvale.Engine;
 using Mechvale.Gameplay;
@@ -87,8 +88,8 @@ public abstract class VehicleBody : Behaviour
 
         if (rigidbody != null && !rigidbody.isKinematic)
         {
-            rigidbody.velocity = global::System.Numerics.Vector3.Zero;
-            rigidbody.angularVelocity = global::System.Numerics.Vector3.Zero;
+            rigidbody.velocity = Vector3.Zero;
+            rigidbody.angularVelocity = Vector3.Zero;
         }
 
         OnWinPose();
@@ -134,7 +135,7 @@ public abstract class VehicleBody : Behaviour
     protected void AttackThenTurnBack(Action? onAttackEnd)
     {
         SetTrigger("Attack");
-        float seconds = attackAnimation != null ? attackAnimation.length : AttackFallbackSeconds;
+        float seconds = attackAnimation.OrNone()?.length ?? AttackFallbackSeconds;
         this.CallWithDelay(
             () =>
             {
@@ -156,7 +157,7 @@ public abstract class VehicleBody : Behaviour
         get
         {
             PlayerManager? player = PlayerManager.Instance;
-            return player == null || player.robotController == null ? null : player.robotController.transform;
+            return player.OrNone()?.robotController.OrNone()?.transform;
         }
     }
 

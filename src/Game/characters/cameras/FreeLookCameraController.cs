@@ -38,7 +38,7 @@ public class FreeLookCameraController : Behaviour
 
     public float GetInputAxis(string axisName)
     {
-        lookInput = touchInput != null ? touchInput.PlayerJoystickOutputVector() : Vector2.Zero;
+        lookInput = touchInput.OrNone()?.PlayerJoystickOutputVector() ?? Vector2.Zero;
         Vector2 extra = DeviceLook();
         if (axisName == touchXMapTo)
         {
@@ -56,7 +56,7 @@ public class FreeLookCameraController : Behaviour
     private static Vector2 DeviceLook()
     {
         PlayerManager? player = PlayerManager.Instance;
-        return player != null && player.input != null ? player.input.look : Vector2.Zero;
+        return player.OrNone()?.input.OrNone()?.look ?? Vector2.Zero;
     }
 
     private void TakeLookPanel()

@@ -33,18 +33,18 @@ public class PlayerFollowCamera : FreeLookCameraController
     private void FollowActiveBody()
     {
         PlayerManager? player = PlayerManager.Instance;
-        Transform? body = player != null ? player.GetPlayerTransform() : null;
+        Transform? body = player.OrNone()?.GetPlayerTransform();
         if (freeLook == null || body == followed)
         {
             return;
         }
 
         followed = body;
-        Transform? target = body != null ? body.Find("CameraTarget") : null;
-        freeLook.follow = target != null ? target : body;
+        Transform? target = body.OrNone()?.Find("CameraTarget");
+        freeLook.follow = target.OrNone() ?? body;
         freeLook.lookAt = freeLook.follow;
-        FollowFraming? framing = body != null ? body.GetComponent<FollowFraming>() : null;
-        Frame(framing != null ? framing.distanceScale : 1f);
+        FollowFraming? framing = body.OrNone()?.GetComponent<FollowFraming>();
+        Frame(framing.OrNone()?.distanceScale ?? 1f);
     }
 
     private void Frame(float scale)

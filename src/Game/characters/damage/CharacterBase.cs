@@ -50,7 +50,7 @@ public partial class CharacterBase : Behaviour, IDamageable
     }
 
     /// <summary>The animator, or a plain null once it is gone, so callers can use ?. safely.</summary>
-    protected Animator? LiveAnimator => animator == null ? null : animator;
+    protected Animator? LiveAnimator => animator.OrNone();
 
     public event Action<int>? OnHit;
 
@@ -151,7 +151,7 @@ public partial class CharacterBase : Behaviour, IDamageable
         PlayClip(takeDamageAudioClip);
         try
         {
-            if (this == null || !gameObject.activeInHierarchy)
+            if (this.IsDestroyed() || !gameObject.activeInHierarchy)
             {
                 return;
             }

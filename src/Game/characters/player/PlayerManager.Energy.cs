@@ -1,5 +1,6 @@
 using DIDUvira;
 using Mechvale.Data.Task;
+using Mechvale.Engine;
 using Mechvale.UI;
 
 namespace Mechvale.Manager;
@@ -58,7 +59,7 @@ public sealed partial class PlayerManager
     private static void ShowPopup(PopupId id)
     {
         UIManager? popups = UIManager.Instance;
-        BasePopup? popup = popups == null ? null : popups.GetPopup(id);
+        BasePopup? popup = popups.OrNone()?.GetPopup(id);
         if (popup != null)
         {
             popup.Show(true);

@@ -1,4 +1,5 @@
 using Mechvale.Characters;
+using Mechvale.Engine;
 using Mechvale.UI;
 
 namespace Mechvale.Manager;
@@ -47,8 +48,8 @@ public sealed partial class PlayerManager
     /// <summary>The body in use: its health is the live one while it is enabled.</summary>
     public CharacterBase? ActiveBody => currentCharacterState switch
     {
-        CharacterState.Car => carController != null ? carController.Fighter : null,
-        CharacterState.Jet => jetController != null ? jetController.Fighter : null,
+        CharacterState.Car => carController.OrNone()?.Fighter,
+        CharacterState.Jet => jetController.OrNone()?.Fighter,
         _ => robotController,
     };
 
@@ -76,12 +77,12 @@ public sealed partial class PlayerManager
     private void WatchLowHealth()
     {
         GameplayManager? gameplay = GameplayManager.Instance;
-        GameplayState state = gameplay == null ? GameplayState.Normal : gameplay.gameplayState;
+        GameplayState state = gameplay.OrNone()?.gameplayState ?? GameplayState.Normal;
         UIManager? popups = UIManager.Instance;
         if (state != GameplayState.Normal && state != GameplayState.InMission)
         {
             isInUpdate = false;
-            BasePopup? shown = popups == null ? null : popups.GetBasePopup(PopupId.LowHealthPopup);
+            BasePopup? shown = popups.OrNone()?.GetBasePopup(PopupId.LowHealthPopup);
             if (shown != null)
             {
                 shown.Hide(false);
@@ -98,7 +99,7 @@ public sealed partial class PlayerManager
         if (healthBar.value <= LowHealthShare * healthBar.maxValue)
         {
             isInUpdate = true;
-            BasePopup? popup = popups == null ? null : popups.GetPopup(PopupId.LowHealthPopup);
+            BasePopup? popup = popups.OrNone()?.GetPopup(PopupId.LowHealthPopup);
             if (popup != null)
             {
                 popup.SetOnCompleteHide(clearLowHealthFlag).Show(true);

@@ -56,7 +56,7 @@ public sealed partial class PlayerManager
         if (controlPopup == null)
         {
             UIManager? popups = UIManager.Instance;
-            controlPopup = popups == null ? null : popups.GetPopup(PopupId.ControlPopup) as ControlPopup;
+            controlPopup = popups.OrNone()?.GetPopup(PopupId.ControlPopup) as ControlPopup;
         }
 
         if (controlPopup == null || input == null)
@@ -73,7 +73,7 @@ public sealed partial class PlayerManager
 
     public void SavePlayerStats()
     {
-        UserDataManager.CurrentHealth = healthBar != null ? healthBar.value : 0f;
+        UserDataManager.CurrentHealth = healthBar.OrNone()?.value ?? 0f;
         UserDataManager.CurrentMp = energyBar;
     }
 
@@ -119,14 +119,14 @@ public sealed partial class PlayerManager
     {
         CharacterState.Jet when jetController != null => jetController.GetHealPark(),
         CharacterState.Car when carController != null => carController.GetHealPark(),
-        _ => robotController != null ? robotController.GetHealPark() : null,
+        _ => robotController.OrNone()?.GetHealPark(),
     };
 
     public Transform? GetPlayerTransform() => currentCharacterState switch
     {
         CharacterState.Jet when jetController != null => jetController.transform,
         CharacterState.Car when carController != null => carController.transform,
-        _ => robotController != null ? robotController.transform : null,
+        _ => robotController.OrNone()?.transform,
     };
 
     /// <summary>The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.</summary>
@@ -235,7 +235,7 @@ public sealed partial class PlayerManager
 
         GameObject? robotBody = SpawnBody(robot.robotGameplayTemplate, true);
         Paint(robotBody, skin?.normalRobotMaterial);
-        robotController = robotBody == null ? null : robotBody.GetComponent<RobotController>();
+        robotController = robotBody.OrNone()?.GetComponent<RobotController>();
         if (robotController != null)
         {
             robotController.Damage = (int)robotStat.attackDamage;
@@ -250,8 +250,8 @@ public sealed partial class PlayerManager
 
         GameObject? carBody = SpawnBody(robot.carGameplayTemplate, false);
         Paint(carBody, skin?.normalCarMaterial);
-        carController = carBody == null ? null : carBody.GetComponent<CarController>();
-        VehicleCharacter? carFighter = carController != null ? carController.Fighter : null;
+        carController = carBody.OrNone()?.GetComponent<CarController>();
+        VehicleCharacter? carFighter = carController.OrNone()?.Fighter;
         if (carFighter != null)
         {
             int a = robot.attackDamage;
@@ -260,7 +260,7 @@ public sealed partial class PlayerManager
 
         GameObject? jetBody = SpawnBody(robot.jetGameplayTemplate, false);
         Paint(jetBody, skin?.normalCarMaterial);
-        jetController = jetBody == null ? null : jetBody.GetComponent<JetController>();
+        jetController = jetBody.OrNone()?.GetComponent<JetController>();
     }
 
     /// <summary>A skin content cannot find leaves the body in the colours it was built with.</summary>
@@ -291,7 +291,7 @@ public sealed partial class PlayerManager
         get
         {
             LoadSceneManager? loader = LoadSceneManager.Instance;
-            return loader == null ? SceneId.None : loader.CurrentSceneId;
+            return loader.OrNone()?.CurrentSceneId ?? SceneId.None;
         }
     }
 }

@@ -50,8 +50,8 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     protected override void Start()
     {
         UIManager? popups = UIManager.Instance;
-        BasePopup? hud = popups == null ? null : popups.GetPopup(PopupId.ControlPopup);
-        if (hud is ControlPopup control && control != null)
+        BasePopup? hud = popups.OrNone()?.GetPopup(PopupId.ControlPopup);
+        if (hud.OrNone() is ControlPopup control)
         {
             controlPopup = control;
         }
@@ -73,7 +73,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
         EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
         EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
         UIManager? popups = UIManager.Instance;
-        BasePopup? lowHealth = popups == null ? null : popups.GetBasePopup(PopupId.LowHealthPopup);
+        BasePopup? lowHealth = popups.OrNone()?.GetBasePopup(PopupId.LowHealthPopup);
         if (lowHealth != null)
         {
             lowHealth.Hide(false);

@@ -159,7 +159,7 @@ public sealed class Missile : Behaviour, IPoolable
         }
 
         CharacterController? mover = target.GetComponent<CharacterController>();
-        velocity = mover != null ? mover.velocity : Vector3.Zero;
+        velocity = mover.OrNone()?.velocity ?? Vector3.Zero;
         return target.transform.position + Vector3.UnitY;
     }
 }

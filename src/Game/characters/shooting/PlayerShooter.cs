@@ -49,7 +49,7 @@ public sealed partial class PlayerShooter : Behaviour
             return;
         }
 
-        SceneId scene = LoadSceneManager.Instance != null ? LoadSceneManager.Instance.CurrentSceneId : SceneId.None;
+        SceneId scene = LoadSceneManager.Instance.OrNone()?.CurrentSceneId ?? SceneId.None;
         if (player.currentCharacterState != CharacterState.Robot || scene is SceneId.TryCharMode or SceneId.ChallengeMode)
         {
             EnergyShot(player);

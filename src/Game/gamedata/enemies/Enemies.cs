@@ -15,7 +15,7 @@ public sealed class Enemies : DataAsset
     public static List<EnemyData> GetResourceDataList()
     {
         Enemies? table = resourceLoader.Resource;
-        return table == null ? new List<EnemyData>() : table.resourceDataList;
+        return table.OrNone()?.resourceDataList ?? new List<EnemyData>();
     }
 
     public static EnemyData? GetResourceData(EnemyId id) => GetResourceDataList().FirstOrDefault(enemy => enemy.id == id);

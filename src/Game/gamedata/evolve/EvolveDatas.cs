@@ -56,6 +56,6 @@ public sealed class EvolveDatas : DataAsset
     public static EvolveBuildData? EvolveDataByBuild(EvolveBuildType build)
     {
         EvolveDatas? table = Asset.Value;
-        return table == null ? null : table.lstEvolveBuildData.FirstOrDefault(row => row.roleType == build);
+        return table.OrNone()?.lstEvolveBuildData.FirstOrDefault(row => row.roleType == build);
     }
 }

@@ -42,6 +42,6 @@ public sealed class Missions : DataAsset
     private static Missions? Table()
     {
         Missions? table = resourceLoader.Resource;
-        return table == null ? null : table;
+        return table.OrNone();
     }
 }

@@ -18,7 +18,7 @@ public sealed class Robots : DataAsset
     public static List<RobotData> GetResourceDataList()
     {
         Robots? table = resourceLoader.Resource;
-        return table == null ? new List<RobotData>() : table.resourceDataList;
+        return table.OrNone()?.resourceDataList ?? new List<RobotData>();
     }
 
     public static RobotData? GetResourceData(RobotId id)

@@ -44,6 +44,6 @@ public sealed class TaskMissionData : DataAsset
     private static TaskMissionData? Table()
     {
         TaskMissionData? table = Asset.Value;
-        return table == null ? null : table;
+        return table.OrNone();
     }
 }

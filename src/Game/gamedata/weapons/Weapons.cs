@@ -17,7 +17,7 @@ public sealed class Weapons : DataAsset
         get
         {
             Weapons? table = resourceLoader.Resource;
-            return table == null ? new List<WeaponData>() : table.resourceDataList;
+            return table.OrNone()?.resourceDataList ?? new List<WeaponData>();
         }
     }
 

@@ -21,7 +21,7 @@ public sealed class PopupItemFade : PopupItem
                 image = GetComponent<Image>();
             }
 
-            return image == null ? null : image;
+            return image.OrNone();
         }
     }
 

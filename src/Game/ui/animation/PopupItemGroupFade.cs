@@ -21,7 +21,7 @@ public sealed class PopupItemGroupFade : PopupItem
                 canvasGroup = GetComponent<CanvasGroup>();
             }
 
-            return canvasGroup == null ? null : canvasGroup;
+            return canvasGroup.OrNone();
         }
     }
 

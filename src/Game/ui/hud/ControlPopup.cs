@@ -124,7 +124,7 @@ public class ControlPopup : BasePopup
         }
 
         LoadSceneManager? loader = LoadSceneManager.Instance;
-        SceneId scene = loader != null ? loader.CurrentSceneId : SceneId.None;
+        SceneId scene = loader.OrNone()?.CurrentSceneId ?? SceneId.None;
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
         int level = scene switch
         {

@@ -21,7 +21,7 @@ public class BaseButton : Behaviour
                 button = GetComponent<Button>();
             }
 
-            return button == null ? null : button;
+            return button.OrNone();
         }
     }
 

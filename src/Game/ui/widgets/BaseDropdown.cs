@@ -18,7 +18,7 @@ public class BaseDropdown : Behaviour, IPointerDownHandler
                 dropdown = GetComponent<Dropdown>();
             }
 
-            return dropdown == null ? null : dropdown;
+            return dropdown.OrNone();
         }
     }
 

@@ -20,7 +20,7 @@ public class BaseSlider : Behaviour, IPointerDownHandler, IPointerUpHandler
                 slider = GetComponent<Slider>();
             }
 
-            return slider == null ? null : slider;
+            return slider.OrNone();
         }
     }
 

@@ -20,7 +20,7 @@ public class BaseToggle : Behaviour
                 toggle = GetComponent<Toggle>();
             }
 
-            return toggle == null ? null : toggle;
+            return toggle.OrNone();
         }
     }
 

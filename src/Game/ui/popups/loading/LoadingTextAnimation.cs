@@ -26,7 +26,7 @@ public sealed class LoadingTextAnimation : Behaviour
                 text = GetComponent<Text>();
             }
 
-            return text == null ? null : text;
+            return text.OrNone();
         }
     }
 

@@ -1,3 +1,4 @@
+using Mechvale.Engine;
 using Mechvale.Manager;
 
 namespace Mechvale.UI;
@@ -8,6 +9,6 @@ public static class HudInputs
     public static PlayerInputs? Find()
     {
         PlayerManager? player = PlayerManager.Instance;
-        return player != null && player.input != null ? player.input : null;
+        return player.OrNone()?.input.OrNone();
     }
 }

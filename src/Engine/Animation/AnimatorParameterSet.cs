@@ -1,7 +1,7 @@
 namespace Mechvale.Engine;
 
 /// <summary>One animator's parameter values, indexed like the controller's parameter list.</summary>
-internal sealed class AnimatorParameters
+internal sealed class AnimatorParameterSet
 {
     public float[] floats = Array.Empty<float>();
     public int[] ints = Array.Empty<int>();

@@ -11,7 +11,7 @@ public sealed class SpawnWeaponController : Behaviour
 
     public void SpawnWeapon()
     {
-        Weapons? table = _weapons != null ? _weapons : Weapons.resourceLoader.Resource;
+        Weapons? table = _weapons.OrNone() ?? Weapons.resourceLoader.Resource;
         int index = UserDataManager.CurrentWeapon;
         if (table == null || index < 0 || index >= table.GetWeaponDataListCount())
         {

@@ -57,7 +57,7 @@ public sealed class CarControlButton : Behaviour
         get
         {
             GameplayManager? gameplay = GameplayManager.Instance;
-            return gameplay == null ? null : gameplay.mobileControls;
+            return gameplay.OrNone()?.mobileControls;
         }
     }
 }

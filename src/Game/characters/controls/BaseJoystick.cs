@@ -1,4 +1,5 @@
 using System.Numerics;
+using Mechvale.Engine;
 using Mechvale.Engine.UI;
 
 namespace Mechvale.UI;
@@ -27,7 +28,7 @@ public class BaseJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPoi
 
     public virtual void OnDrag(PointerEventData eventData)
     {
-        RectTransform area = containerRect != null ? containerRect : rectTransform;
+        RectTransform area = containerRect.OrNone() ?? rectTransform;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(area, eventData.position, eventData.pressEventCamera, out Vector2 local))
         {
             return;

@@ -54,7 +54,7 @@ public sealed class ManaButton : Behaviour
         if (UserDataManager.ItemMana <= 0)
         {
             UIManager? popups = UIManager.Instance;
-            BasePopup? popup = popups == null ? null : popups.GetPopup(PopupId.GetMoreEnergyPopup);
+            BasePopup? popup = popups.OrNone()?.GetPopup(PopupId.GetMoreEnergyPopup);
             if (popup == null)
             {
                 // No popup to wait for: nothing would ever clear the flag.

@@ -23,7 +23,7 @@ public sealed class RageSkillButton : BaseButton
     private readonly TutorialHint hint = new();
     private Tweener<Vector3>? pulse;
 
-    public float Fill => imgProgress != null ? imgProgress.fillAmount : 0f;
+    public float Fill => imgProgress.OrNone()?.fillAmount ?? 0f;
 
     protected override void Start()
     {

@@ -5,7 +5,7 @@ using System.Runtime.InteropServices;
 namespace Mechvale.Engine.Device;
 
 /// <summary>What the game may ask about the machine and the build.</summary>
-public static class DeviceInfo
+public static class SystemInfo
 {
     public const string DefaultVersion = "1.0.0";
     public const string DefaultIdentifier = "com.mechvale.game";

@@ -5,7 +5,7 @@ using Mechvale.Engine.Device;
 
 namespace Mechvale.Engine.Tests.Device;
 
-public sealed class DeviceInfoTests
+public sealed class SystemInfoTests
 {
     [Theory]
     [InlineData("ThinkPad X1 Carbon\n", "host", "ThinkPad X1 Carbon")]
@@ -16,7 +16,7 @@ public sealed class DeviceInfoTests
     [InlineData(null, null, "Desktop")]
     public void The_model_falls_back_to_the_machine_name_and_is_never_empty(string? productName, string? machineName, string expected)
     {
-        Assert.Equal(expected, DeviceInfo.ModelFrom(productName, machineName));
+        Assert.Equal(expected, SystemInfo.ModelFrom(productName, machineName));
     }
 
     [Theory]
@@ -27,7 +27,7 @@ public sealed class DeviceInfoTests
     [InlineData("", "US")]
     public void The_region_is_the_cultures_two_letter_code_or_us(string culture, string expected)
     {
-        Assert.Equal(expected, DeviceInfo.RegionOf(CultureInfo.GetCultureInfo(culture)));
+        Assert.Equal(expected, SystemInfo.RegionOf(CultureInfo.GetCultureInfo(culture)));
     }
 
     [Theory]
@@ -42,13 +42,13 @@ public sealed class DeviceInfoTests
             AssemblyBuilderAccess.Run,
             [new CustomAttributeBuilder(typeof(AssemblyInformationalVersionAttribute).GetConstructor([typeof(string)])!, [informational])]);
 
-        Assert.Equal(expected, DeviceInfo.VersionFrom(assembly));
+        Assert.Equal(expected, SystemInfo.VersionFrom(assembly));
     }
 
     [Fact]
     public void Without_an_entry_assembly_the_version_is_the_default()
     {
-        Assert.Equal(DeviceInfo.DefaultVersion, DeviceInfo.VersionFrom(null));
+        Assert.Equal(SystemInfo.DefaultVersion, SystemInfo.VersionFrom(null));
     }
 
     [Theory]
@@ -58,20 +58,20 @@ public sealed class DeviceInfoTests
     [InlineData(new[] { "MemTotal: lots kB" }, null)]
     public void Memory_is_read_from_the_meminfo_total(string[] lines, int? expected)
     {
-        Assert.Equal(expected, DeviceInfo.MegabytesFromMemInfo(lines));
+        Assert.Equal(expected, SystemInfo.MegabytesFromMemInfo(lines));
     }
 
     [Fact]
     public void The_live_values_are_filled_in()
     {
-        Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.deviceModel));
-        Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.deviceName));
-        Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.operatingSystem));
-        Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.timeZoneId));
-        Assert.InRange(DeviceInfo.systemMemorySize, 64, int.MaxValue);
-        Assert.Matches("^[A-Z]{2}$", DeviceInfo.region);
-        Assert.Equal(DeviceInfo.DefaultIdentifier, DeviceInfo.identifier);
-        Assert.False(string.IsNullOrWhiteSpace(DeviceInfo.version));
+        Assert.False(string.IsNullOrWhiteSpace(SystemInfo.deviceModel));
+        Assert.False(string.IsNullOrWhiteSpace(SystemInfo.deviceName));
+        Assert.False(string.IsNullOrWhiteSpace(SystemInfo.operatingSystem));
+        Assert.False(string.IsNullOrWhiteSpace(SystemInfo.timeZoneId));
+        Assert.InRange(SystemInfo.systemMemorySize, 64, int.MaxValue);
+        Assert.Matches("^[A-Z]{2}$", SystemInfo.region);
+        Assert.Equal(SystemInfo.DefaultIdentifier, SystemInfo.identifier);
+        Assert.False(string.IsNullOrWhiteSpace(SystemInfo.version));
     }
 
     [Fact]
@@ -81,7 +81,7 @@ public sealed class DeviceInfoTests
             : OperatingSystem.IsMacOS() ? RuntimePlatform.OSXPlayer
             : RuntimePlatform.LinuxPlayer;
 
-        Assert.Equal(expected, DeviceInfo.platform);
+        Assert.Equal(expected, SystemInfo.platform);
     }
 
     [Theory]
@@ -91,6 +91,6 @@ public sealed class DeviceInfoTests
     public async Task Sleeping_for_no_time_or_less_returns_at_once(int milliseconds)
     {
         // Thread.Sleep(-1) would never return; the bound only matters if that regresses.
-        await Task.Run(() => DeviceInfo.Sleep(milliseconds)).WaitAsync(TimeSpan.FromSeconds(10));
+        await Task.Run(() => SystemInfo.Sleep(milliseconds)).WaitAsync(TimeSpan.FromSeconds(10));
     }
 }
