@@ -154,8 +154,9 @@ internal sealed unsafe class X11RawButtons : IDisposable
         // Before 2.1 the server holds raw events back while a window grabs the pointer, and every
         // press starts such a grab: the release of a click would never come.
         var queryVersion = (delegate* unmanaged<IntPtr, int*, int*, int>)NativeLibrary.GetExport(xi, "XIQueryVersion");
-        int major = 2, minor = 2;
-        if (queryVersion(display, &major, &minor) != 0 || (major == 2 && minor < 1))
+        // The server writes back the version it speaks.
+        int* version = stackalloc int[2] { 2, 2 };
+        if (queryVersion(display, version, version + 1) != 0 || (version[0] == 2 && version[1] < 1))
         {
             return false;
         }
