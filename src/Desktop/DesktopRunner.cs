@@ -102,7 +102,7 @@ internal static class DesktopRunner
                 return ExitCodes.Failure;
             }
 
-            EngineLoop.Initialize(backend, new SystemClock());
+            using EngineContext engine = EngineLoop.Initialize(backend, new SystemClock());
             if (audio is not null)
             {
                 AudioSystem.Use(audio.GetAwaiter().GetResult());
@@ -127,9 +127,11 @@ internal static class DesktopRunner
             }
             finally
             {
-                // Sound stops before the window goes; quit callbacks may still save preferences, so the store closes after this.
+                // Sound stops before the window goes; quit callbacks, and the objects the engine lets go
+                // of after them, may still save preferences, so the store closes after both.
                 AudioSystem.Shutdown();
                 EngineLoop.Shutdown();
+                engine.Dispose();
             }
         }
         finally

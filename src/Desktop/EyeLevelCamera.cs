@@ -7,16 +7,23 @@ namespace Mechvale.Desktop;
 /// Holds the main camera a few steps behind the player at eye height, looking level the way the
 /// player faces, in place of any follow rig: one fixed view to time every scene from.
 /// </summary>
-internal static class EyeLevelCamera
+internal sealed class EyeLevelCamera : Behaviour
 {
     private const float EyeHeight = 1.7f;
     private const float StepsBehind = 4f;
 
-    private static Transform? player;
+    private Transform? player;
 
-    public static void Install() => EngineLoop.AddSystem(FrameStage.PreRender, Place);
+    /// <summary>Kept across scene loads, so every scene the run enters is seen the same way.</summary>
+    public static void Install()
+    {
+        var holder = new GameObject(nameof(EyeLevelCamera));
+        holder.AddComponent<EyeLevelCamera>();
+        DontDestroyOnLoad(holder);
+    }
 
-    private static void Place()
+    // Last in the frame's game code; the follow rig it replaces is switched off, so nothing moves the camera after.
+    protected override void LateUpdate()
     {
         Camera? camera = Camera.main;
         if (camera == null)

@@ -3,29 +3,30 @@ namespace Mechvale.Engine;
 /// <summary>Every enabled animator, stepped once a frame by the motion stage.</summary>
 internal static class Animators
 {
-    private static readonly List<Animator> Active = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private static readonly List<Animator> Stepping = new();
 
-    static Animators() => EngineLoop.ResetHooks += Active.Clear;
-
-    public static int Count => Active.Count;
+    public static int Count => S.Active.Count;
 
     public static void Add(Animator animator)
     {
-        if (!Active.Contains(animator))
+        State s = S;
+        if (!s.Active.Contains(animator))
         {
-            Active.Add(animator);
-            MotionStage.EnsureInstalled();
+            s.Active.Add(animator);
         }
     }
 
-    public static void Remove(Animator animator) => Active.Remove(animator);
+    public static void Remove(Animator animator) => S.Active.Remove(animator);
 
     public static void StepAll()
     {
         // A copy, so animators enabled or disabled by events and behaviours join or leave next frame.
         Stepping.Clear();
-        Stepping.AddRange(Active);
+        Stepping.AddRange(S.Active);
         for (int i = 0; i < Stepping.Count; i++)
         {
             Animator animator = Stepping[i];
@@ -45,5 +46,11 @@ internal static class Animators
         }
 
         Stepping.Clear();
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<Animator> Active = new();
     }
 }

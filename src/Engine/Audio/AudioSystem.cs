@@ -13,69 +13,56 @@ public static class AudioSystem
     /// <summary>Where a sound played at a point stops getting quieter, in metres.</summary>
     public const float PointMaxDistance = 500f;
 
-    private static readonly AudioMixer mixer = new();
-    private static readonly List<AudioListener> listeners = new();
-    private static IAudioDevice currentDevice = new NullAudioDevice();
-    private static bool running;
-    private static float master = 1f;
-    private static float music = 1f;
-    private static float effects = 1f;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static AudioSystem() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
-    public static IAudioDevice device => currentDevice;
+    public static IAudioDevice device => S.currentDevice;
 
     public static float masterVolume
     {
-        get => master;
-        set => master = Mathf.Clamp01(value);
+        get => S.master;
+        set => S.master = Mathf.Clamp01(value);
     }
 
     public static float musicVolume
     {
-        get => music;
-        set => music = Mathf.Clamp01(value);
+        get => S.music;
+        set => S.music = Mathf.Clamp01(value);
     }
 
     public static float effectsVolume
     {
-        get => effects;
-        set => effects = Mathf.Clamp01(value);
+        get => S.effects;
+        set => S.effects = Mathf.Clamp01(value);
     }
 
     /// <summary>The ears: the first enabled listener, or null, in which case every sound is heard as 2D.</summary>
-    public static AudioListener? listener => listeners.Count > 0 ? listeners[0] : null;
+    public static AudioListener? listener => S.listeners.Count > 0 ? S.listeners[0] : null;
 
-    public static int activeVoiceCount => mixer.activeVoiceCount;
+    public static int activeVoiceCount => S.mixer.activeVoiceCount;
 
-    internal static AudioMixer Mixer
-    {
-        get
-        {
-            EnsureRunning();
-            return mixer;
-        }
-    }
+    internal static AudioMixer Mixer => S.mixer;
 
     /// <summary>Plays through this device from now on; the previous one is closed.</summary>
     public static void Use(IAudioDevice audioDevice)
     {
+        State s = S;
         ArgumentNullException.ThrowIfNull(audioDevice);
-        if (!ReferenceEquals(audioDevice, currentDevice))
+        if (!ReferenceEquals(audioDevice, s.currentDevice))
         {
-            currentDevice.Dispose();
-            currentDevice = audioDevice;
+            s.currentDevice.Dispose();
+            s.currentDevice = audioDevice;
         }
-
-        EnsureRunning();
     }
 
     /// <summary>Stops every sound and closes the device; call before the window closes.</summary>
     public static void Shutdown()
     {
-        mixer.StopAll();
-        currentDevice.Dispose();
-        currentDevice = new NullAudioDevice();
+        State s = S;
+        s.mixer.StopAll();
+        s.currentDevice.Dispose();
+        s.currentDevice = new NullAudioDevice();
     }
 
     /// <summary>A fire-and-forget 3D sound at a world point, on the effects channel.</summary>
@@ -98,50 +85,44 @@ public static class AudioSystem
         voice.volumeScale = Mathf.Clamp01(volume);
     }
 
-    internal static float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? music : effects;
+    internal static float ChannelVolume(AudioChannel channel) => channel == AudioChannel.Music ? S.music : S.effects;
 
     internal static void AddListener(AudioListener ears)
     {
-        EnsureRunning();
-        if (!listeners.Contains(ears))
+        State s = S;
+        if (!s.listeners.Contains(ears))
         {
-            listeners.Add(ears);
+            s.listeners.Add(ears);
         }
     }
 
-    internal static void RemoveListener(AudioListener ears) => listeners.Remove(ears);
+    internal static void RemoveListener(AudioListener ears) => S.listeners.Remove(ears);
 
-    private static void EnsureRunning()
+    /// <summary>The frame's audio system: voices follow their sources, the device gets its mix.</summary>
+    internal static void Tick()
     {
-        if (!running)
-        {
-            running = true;
-            EngineLoop.AddSystem(FrameStage.Effects, Tick);
-        }
-    }
-
-    private static void Tick()
-    {
+        State s = S;
         AudioListener? ears = listener;
-        for (int i = 0; i < mixer.voiceCount; i++)
+        for (int i = 0; i < s.mixer.voiceCount; i++)
         {
-            AudioVoice v = mixer.GetVoice(i);
+            AudioVoice v = s.mixer.GetVoice(i);
             if (v.active)
             {
                 UpdateVoice(v, ears);
             }
         }
 
-        currentDevice.Pump(mixer, Time.unscaledDeltaTime);
+        s.currentDevice.Pump(s.mixer, Time.unscaledDeltaTime);
     }
 
     private static void UpdateVoice(AudioVoice v, AudioListener? ears)
     {
+        State s = S;
         float left, right;
         AudioSource? source = v.source;
         if (source is null)
         {
-            AudioSpatial.Gains(v.volumeScale * effects * master, 0f, 1f, 1f, PointMaxDistance, v.point, ears, out left, out right);
+            AudioSpatial.Gains(v.volumeScale * s.effects * s.master, 0f, 1f, 1f, PointMaxDistance, v.point, ears, out left, out right);
         }
         else if (source.isDestroyed)
         {
@@ -150,7 +131,7 @@ public static class AudioSystem
         }
         else
         {
-            float volume = source.mute ? 0f : source.volume * v.volumeScale * ChannelVolume(source.outputChannel) * master;
+            float volume = source.mute ? 0f : source.volume * v.volumeScale * ChannelVolume(source.outputChannel) * s.master;
             float blend = source.spatialBlend;
             Vector3 position = blend > 0f ? source.transform.position : Vector3.Zero;
             AudioSpatial.Gains(volume, source.panStereo, blend, source.minDistance, source.maxDistance, position, ears, out left, out right);
@@ -164,13 +145,20 @@ public static class AudioSystem
         v.SetGains(left, right);
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State : IDisposable
     {
-        mixer.StopAll();
-        listeners.Clear();
-        master = music = effects = 1f;
-        currentDevice.Dispose();
-        currentDevice = new NullAudioDevice();
-        running = false;
+        public readonly AudioMixer mixer = new();
+        public readonly List<AudioListener> listeners = new();
+        public IAudioDevice currentDevice = new NullAudioDevice();
+        public float master = 1f;
+        public float music = 1f;
+        public float effects = 1f;
+
+        public void Dispose()
+        {
+            mixer.StopAll();
+            currentDevice.Dispose();
+        }
     }
 }

@@ -3,36 +3,27 @@ namespace Mechvale.Engine;
 /// <summary>Every enabled brain, run once a frame just before drawing.</summary>
 internal static class CameraBrains
 {
-    private static readonly List<CameraBrain> Active = new();
-    private static bool installed;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static CameraBrains() => EngineLoop.ResetHooks += () =>
-    {
-        Active.Clear();
-        installed = false;
-    };
+    private static State S => Local.Get();
 
     public static void Add(CameraBrain brain)
     {
-        if (!Active.Contains(brain))
+        State s = S;
+        if (!s.Active.Contains(brain))
         {
-            Active.Add(brain);
-        }
-
-        if (!installed)
-        {
-            installed = true;
-            EngineLoop.AddSystem(FrameStage.PreRender, StepAll);
+            s.Active.Add(brain);
         }
     }
 
-    public static void Remove(CameraBrain brain) => Active.Remove(brain);
+    public static void Remove(CameraBrain brain) => S.Active.Remove(brain);
 
     public static bool IsLive(VirtualCamera camera)
     {
-        for (int i = 0; i < Active.Count; i++)
+        State s = S;
+        for (int i = 0; i < s.Active.Count; i++)
         {
-            if (ReferenceEquals(Active[i].ActiveVirtualCamera, camera))
+            if (ReferenceEquals(s.Active[i].ActiveVirtualCamera, camera))
             {
                 return true;
             }
@@ -41,18 +32,26 @@ internal static class CameraBrains
         return false;
     }
 
-    private static void StepAll()
+    /// <summary>The frame's camera system: each brain blends toward its live camera.</summary>
+    internal static void StepAll()
     {
-        for (int i = 0; i < Active.Count; i++)
+        State s = S;
+        for (int i = 0; i < s.Active.Count; i++)
         {
             try
             {
-                Active[i].Step();
+                s.Active[i].Step();
             }
             catch (Exception e)
             {
                 EngineErrors.Report(e);
             }
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<CameraBrain> Active = new();
     }
 }

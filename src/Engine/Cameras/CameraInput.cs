@@ -7,27 +7,33 @@ namespace Mechvale.Engine;
 public static class CameraInput
 {
     private static readonly Func<string, float> None = static _ => 0f;
-    private static Func<string, float> provider = None;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static CameraInput() => EngineLoop.ResetHooks += () => provider = None;
+    private static State S => Local.Get();
 
     /// <summary>The axis reader; setting none puts back the reader that returns 0.</summary>
     public static Func<string, float> GetInputAxis
     {
-        get => provider;
-        set => provider = value ?? None;
+        get => S.provider;
+        set => S.provider = value ?? None;
     }
 
     internal static float Read(string axisName)
     {
         try
         {
-            return provider(axisName);
+            return S.provider(axisName);
         }
         catch (Exception e)
         {
             EngineErrors.Report(e);
             return 0f;
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public Func<string, float> provider = None;
     }
 }

@@ -1,63 +1,59 @@
 namespace Mechvale.Engine;
 
-/// <summary>Enabled virtual cameras in activation order, and the overrides timelines place over priorities.</summary>
+/// <summary>S.Enabled virtual cameras in activation order, and the overrides timelines place over priorities.</summary>
 internal static class VirtualCameras
 {
-    private static readonly List<VirtualCamera> Enabled = new();
-    private static readonly List<(object Owner, VirtualCamera Camera)> Overrides = new();
-    private static int nextOrder;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static VirtualCameras() => EngineLoop.ResetHooks += () =>
-    {
-        Enabled.Clear();
-        Overrides.Clear();
-        nextOrder = 0;
-    };
+    private static State S => Local.Get();
 
     public static void Add(VirtualCamera camera)
     {
-        if (!Enabled.Contains(camera))
+        State s = S;
+        if (!s.Enabled.Contains(camera))
         {
-            Enabled.Add(camera);
+            s.Enabled.Add(camera);
         }
 
-        camera.activationOrder = ++nextOrder;
+        camera.activationOrder = ++s.nextOrder;
     }
 
-    public static void Remove(VirtualCamera camera) => Enabled.Remove(camera);
+    public static void Remove(VirtualCamera camera) => S.Enabled.Remove(camera);
 
-    public static void Touch(VirtualCamera camera) => camera.activationOrder = ++nextOrder;
+    public static void Touch(VirtualCamera camera) => camera.activationOrder = ++S.nextOrder;
 
     public static bool IsLive(VirtualCamera camera) => CameraBrains.IsLive(camera);
 
     /// <summary>Puts a camera over every priority for <paramref name="owner"/>, or lifts that owner's override.</summary>
     public static void SetOverride(object owner, VirtualCamera? camera)
     {
-        for (int i = Overrides.Count - 1; i >= 0; i--)
+        State s = S;
+        for (int i = s.Overrides.Count - 1; i >= 0; i--)
         {
-            if (ReferenceEquals(Overrides[i].Owner, owner))
+            if (ReferenceEquals(s.Overrides[i].Owner, owner))
             {
-                if (camera != null && ReferenceEquals(Overrides[i].Camera, camera))
+                if (camera != null && ReferenceEquals(s.Overrides[i].Camera, camera))
                 {
                     return;
                 }
 
-                Overrides.RemoveAt(i);
+                s.Overrides.RemoveAt(i);
             }
         }
 
         if (camera != null)
         {
-            Overrides.Add((owner, camera));
+            s.Overrides.Add((owner, camera));
         }
     }
 
     /// <summary>The camera that should be live: the newest override on an enabled camera, else the highest priority.</summary>
     public static VirtualCamera? Best()
     {
-        for (int i = Overrides.Count - 1; i >= 0; i--)
+        State s = S;
+        for (int i = s.Overrides.Count - 1; i >= 0; i--)
         {
-            VirtualCamera c = Overrides[i].Camera;
+            VirtualCamera c = s.Overrides[i].Camera;
             if (c.isActiveAndEnabled)
             {
                 return c;
@@ -65,9 +61,9 @@ internal static class VirtualCameras
         }
 
         VirtualCamera? best = null;
-        for (int i = 0; i < Enabled.Count; i++)
+        for (int i = 0; i < s.Enabled.Count; i++)
         {
-            VirtualCamera c = Enabled[i];
+            VirtualCamera c = s.Enabled[i];
             if (!c.isActiveAndEnabled)
             {
                 continue;
@@ -80,5 +76,13 @@ internal static class VirtualCameras
         }
 
         return best;
+    }
+
+    /// <summary>The live virtual cameras of the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<VirtualCamera> Enabled = new();
+        public readonly List<(object Owner, VirtualCamera Camera)> Overrides = new();
+        public int nextOrder;
     }
 }

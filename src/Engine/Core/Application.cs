@@ -3,12 +3,24 @@ namespace Mechvale.Engine;
 /// <summary>What the running application is, and its pause, focus and quit notifications.</summary>
 public static class Application
 {
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     public static bool isPlaying => EngineLoop.IsInitialized;
 
     /// <summary>Frames per second the loop paces to; -1 or 0 leaves pacing to the platform.</summary>
-    public static int targetFrameRate { get; set; } = -1;
+    public static int targetFrameRate
+    {
+        get => S.targetFrameRate;
+        set => S.targetFrameRate = value;
+    }
 
-    public static bool isFocused { get; internal set; } = true;
+    public static bool isFocused
+    {
+        get => S.isFocused;
+        internal set => S.isFocused = value;
+    }
 
     public static bool runInBackground { get; set; } = true;
 
@@ -23,9 +35,17 @@ public static class Application
     /// <summary>Where the game may write files; the host points it at the user's data directory.</summary>
     public static string persistentDataPath { get; set; } = Path.GetTempPath();
 
-    public static event Action? quitting;
+    public static event Action? quitting
+    {
+        add => S.quitting += value;
+        remove => S.quitting -= value;
+    }
 
-    public static event Action<bool>? focusChanged;
+    public static event Action<bool>? focusChanged
+    {
+        add => S.focusChanged += value;
+        remove => S.focusChanged -= value;
+    }
 
     public static void Quit() => EngineLoop.RequestQuit();
 
@@ -33,7 +53,7 @@ public static class Application
     {
         isFocused = focused;
         Lifecycle.Broadcast(b => b.OnApplicationFocus(focused));
-        focusChanged?.Invoke(focused);
+        S.focusChanged?.Invoke(focused);
     }
 
     internal static void NotifyPause(bool paused) => Lifecycle.Broadcast(b => b.OnApplicationPause(paused));
@@ -41,14 +61,15 @@ public static class Application
     internal static void NotifyQuit()
     {
         Lifecycle.Broadcast(static b => b.OnApplicationQuit());
-        quitting?.Invoke();
+        S.quitting?.Invoke();
     }
 
-    internal static void Reset()
+    /// <summary>What the running engine was told about its window and what it was asked to do.</summary>
+    private sealed class State
     {
-        targetFrameRate = -1;
-        isFocused = true;
-        quitting = null;
-        focusChanged = null;
+        public int targetFrameRate = -1;
+        public bool isFocused = true;
+        public Action? quitting;
+        public Action<bool>? focusChanged;
     }
 }

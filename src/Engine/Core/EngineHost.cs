@@ -2,7 +2,8 @@ namespace Mechvale.Engine;
 
 /// <summary>
 /// A headless engine on a manual clock: tests and benchmarks build a scene, step frames and
-/// look at the state. Time moves only when a Step method is called.
+/// look at the state, then dispose it, and the next one starts clean. Time moves only when a
+/// Step method is called.
 /// </summary>
 public sealed class EngineHost : IDisposable
 {
@@ -11,8 +12,11 @@ public sealed class EngineHost : IDisposable
     public EngineHost(IBackend? backend = null)
     {
         Backend = backend ?? new HeadlessBackend();
-        EngineLoop.Initialize(Backend, Clock);
+        Context = EngineLoop.Initialize(Backend, Clock);
     }
+
+    /// <summary>Everything this engine keeps; disposing the host lets it all go.</summary>
+    public EngineContext Context { get; }
 
     public ManualClock Clock { get; } = new();
 
@@ -41,8 +45,13 @@ public sealed class EngineHost : IDisposable
 
     public void Dispose()
     {
-        EngineLoop.Shutdown();
-        EngineLoop.Reset();
+        // A newer engine may already have taken over and let this one go.
+        if (!Context.IsDisposed)
+        {
+            EngineLoop.Shutdown();
+            Context.Dispose();
+        }
+
         SynchronizationContext.SetSynchronizationContext(null);
     }
 }

@@ -1,9 +1,12 @@
+using Mechvale.Engine.Tweening;
+using Mechvale.Engine.UI;
+
 namespace Mechvale.Engine;
 
 /// <summary>
 /// The frame, in an order that never varies:
 ///  1. time: real clock to unscaled and scaled frame time
-///  2. input and window events (backend), Input-stage systems, focus and pause notifications
+///  2. input and window events (backend), the input latch and pointer events, focus and pause notifications
 ///  3. Start for components enabled since the last frame
 ///  4. fixed steps, as many as scaled time asks (capped; the backlog past the cap is dropped):
 ///     FixedUpdate, physics, contacts, then routines waiting for the fixed step
@@ -11,7 +14,7 @@ namespace Mechvale.Engine;
 ///  6. Update
 ///  7. routines, due invokes, engine delays, work posted to the main thread
 ///  8. LateUpdate
-///  9. tweens, animators, effects, pre-render systems
+///  9. tweens; agents, animators, timelines; effects, audio; cameras, interface layout
 /// 10. draw (3D cameras by depth, then canvases, then overlays) and present
 /// 11. routines waiting for the end of the frame
 /// 12. destroy queue
@@ -19,79 +22,62 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class EngineLoop
 {
-    private static readonly List<Action>[] Systems = CreateSystemLists();
-    private static double lastFrameTime;
-    private static double fixedAccumulator;
-    private static bool wasFocused = true;
-    private static bool wasMinimized;
+    // Each stage's systems in the order they run. A system with nothing to serve returns at once,
+    // so the order never depends on which system happened to be used first.
+    private static readonly Action[] InputSystems = { Input.EnsureLatched, UISystems.RunEvents };
+    private static readonly Action[] PhysicsSystems = { PhysicsWorld.Step };
+    private static readonly Action[] ContactSystems = { ContactTracker.Dispatch };
+    private static readonly Action[] TweenSystems = { TweenRunner.Run };
 
-    internal static IClock Clock { get; private set; } = new SystemClock();
+    // Agents move, animators pose the bones (and apply root motion), then timelines, whose tracks
+    // win over both for the objects they bind.
+    private static readonly Action[] AnimationSystems = { NavMeshAgents.StepAll, Animators.StepAll, TimelinePlayers.StepAll };
+    private static readonly Action[] EffectSystems = { EffectsRegistry.Tick, AudioSystem.Tick };
 
-    internal static double StartTime { get; private set; }
+    // Cameras settle before the interface lays out, so world-space bars face where the camera is now.
+    private static readonly Action[] PreRenderSystems = { CameraBrains.StepAll, UISystems.RunPreRender };
 
-    public static IBackend Backend { get; private set; } = new HeadlessBackend();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static bool IsInitialized { get; private set; }
+    private static State S => Local.Get();
 
-    public static bool QuitRequested { get; private set; }
+    internal static IClock Clock => S.clock;
+
+    internal static double StartTime => S.startTime;
+
+    public static IBackend Backend => S.backend;
+
+    public static bool IsInitialized => S.initialized;
+
+    public static bool QuitRequested => S.quitRequested;
 
     /// <summary>Fixed steps run in the last frame, for tests and diagnostics.</summary>
-    public static int LastFixedStepCount { get; private set; }
+    public static int LastFixedStepCount => S.lastFixedStepCount;
 
-    public static void Initialize(IBackend backend, IClock clock)
+    /// <summary>Starts a fresh engine on this backend and clock; whatever ran before is let go.</summary>
+    public static EngineContext Initialize(IBackend backend, IClock clock)
     {
-        Reset();
-        Backend = backend;
-        Clock = clock;
-        StartTime = clock.Now;
-        lastFrameTime = clock.Now;
+        var context = new EngineContext();
+        State s = S;
+        s.backend = backend;
+        s.clock = clock;
+        s.startTime = clock.Now;
+        s.lastFrameTime = clock.Now;
         MainThread.Context = new MainThreadContext();
         MainThread.Context.BindToCurrentThread();
-        IsInitialized = true;
+        s.initialized = true;
+        return context;
     }
 
-    /// <summary>Clears every engine registry, for a fresh start in tests.</summary>
-    public static void Reset()
-    {
-        SceneManager.Reset();
-        Lifecycle.Reset();
-        Routines.Reset();
-        Invoker.Reset();
-        EngineTasks.Reset();
-        Templates.Reset();
-        Resources.Reset();
-        ObjectPool.Reset();
-        Time.Reset();
-        Application.Reset();
-        LayerMask.ResetNames();
-        foreach (List<Action> list in Systems)
-        {
-            list.Clear();
-        }
-
-        ResetHooks?.Invoke();
-        fixedAccumulator = 0;
-        QuitRequested = false;
-        wasFocused = true;
-        wasMinimized = false;
-        IsInitialized = false;
-    }
-
-    /// <summary>Engine subsystems outside Core clear their registries here.</summary>
-    public static event Action? ResetHooks;
-
-    public static void AddSystem(FrameStage stage, Action run) => Systems[(int)stage].Add(run);
-
-    public static void RemoveSystem(FrameStage stage, Action run) => Systems[(int)stage].Remove(run);
-
-    public static void RequestQuit() => QuitRequested = true;
+    public static void RequestQuit() => S.quitRequested = true;
 
     public static void RunFrame()
     {
         AdvanceTime();
 
-        Backend.BeginFrame();
-        RunSystems(FrameStage.Input);
+        State s = S;
+        s.backend.BeginFrame();
+        RunSystems(InputSystems);
         DeliverWindowState();
 
         Lifecycle.RunPendingStarts();
@@ -107,21 +93,21 @@ public static class EngineLoop
 
         Lifecycle.RunLateUpdates();
 
-        RunSystems(FrameStage.Tweens);
-        RunSystems(FrameStage.Animation);
-        RunSystems(FrameStage.Effects);
-        RunSystems(FrameStage.PreRender);
+        RunSystems(TweenSystems);
+        RunSystems(AnimationSystems);
+        RunSystems(EffectSystems);
+        RunSystems(PreRenderSystems);
 
-        Backend.Render();
-        Backend.EndFrame();
+        s.backend.Render();
+        s.backend.EndFrame();
 
         Routines.RunEndOfFrameWaiters();
         Lifecycle.ProcessDestroyQueue();
         SceneManager.ProcessLoads();
 
-        if (Backend.ShouldClose)
+        if (s.backend.ShouldClose)
         {
-            QuitRequested = true;
+            s.quitRequested = true;
         }
     }
 
@@ -129,15 +115,17 @@ public static class EngineLoop
     public static void Shutdown()
     {
         Application.NotifyQuit();
-        Backend.Dispose();
-        IsInitialized = false;
+        State s = S;
+        s.backend.Dispose();
+        s.initialized = false;
     }
 
     private static void AdvanceTime()
     {
-        double now = Clock.Now;
-        float unscaled = (float)Math.Max(0, now - lastFrameTime);
-        lastFrameTime = now;
+        State s = S;
+        double now = s.clock.Now;
+        float unscaled = (float)Math.Max(0, now - s.lastFrameTime);
+        s.lastFrameTime = now;
         Time.unscaledDeltaTime = unscaled;
         Time.unscaledTime += unscaled;
         Time.frameDeltaTime = MathF.Min(unscaled, Time.maximumDeltaTime) * Time.timeScale;
@@ -147,23 +135,24 @@ public static class EngineLoop
 
     private static void RunFixedSteps()
     {
+        State s = S;
         float step = Time.fixedDeltaTime;
-        fixedAccumulator += Time.frameDeltaTime;
+        s.fixedAccumulator += Time.frameDeltaTime;
         int steps = 0;
         int cap = Math.Max(1, Time.maximumFixedStepsPerFrame);
 
         // A hair of tolerance so 0.02 s of frame time makes one 0.02 s step despite rounding.
-        while (fixedAccumulator >= step - 1E-6 && steps < cap)
+        while (s.fixedAccumulator >= step - 1E-6 && steps < cap)
         {
-            fixedAccumulator -= step;
+            s.fixedAccumulator -= step;
             steps++;
             Time.fixedTime += step;
             Time.inFixedTimeStep = true;
             try
             {
                 Lifecycle.RunFixedUpdates();
-                RunSystems(FrameStage.Physics);
-                RunSystems(FrameStage.Contacts);
+                RunSystems(PhysicsSystems);
+                RunSystems(ContactSystems);
             }
             finally
             {
@@ -173,41 +162,41 @@ public static class EngineLoop
             Routines.RunFixedWaiters();
         }
 
-        if (fixedAccumulator >= step)
+        if (s.fixedAccumulator >= step)
         {
             // Carrying the backlog would make every later frame slower still.
-            fixedAccumulator = 0;
+            s.fixedAccumulator = 0;
         }
 
-        fixedAccumulator = Math.Max(0, fixedAccumulator);
-        LastFixedStepCount = steps;
+        s.fixedAccumulator = Math.Max(0, s.fixedAccumulator);
+        s.lastFixedStepCount = steps;
     }
 
     private static void DeliverWindowState()
     {
-        bool focused = Backend.IsFocused;
-        if (focused != wasFocused)
+        State s = S;
+        bool focused = s.backend.IsFocused;
+        if (focused != s.wasFocused)
         {
-            wasFocused = focused;
+            s.wasFocused = focused;
             Application.NotifyFocus(focused);
         }
 
-        bool minimized = Backend.IsMinimized;
-        if (minimized != wasMinimized)
+        bool minimized = s.backend.IsMinimized;
+        if (minimized != s.wasMinimized)
         {
-            wasMinimized = minimized;
+            s.wasMinimized = minimized;
             Application.NotifyPause(minimized);
         }
     }
 
-    private static void RunSystems(FrameStage stage)
+    private static void RunSystems(Action[] systems)
     {
-        List<Action> list = Systems[(int)stage];
-        for (int i = 0; i < list.Count; i++)
+        for (int i = 0; i < systems.Length; i++)
         {
             try
             {
-                list[i]();
+                systems[i]();
             }
             catch (Exception e)
             {
@@ -216,14 +205,21 @@ public static class EngineLoop
         }
     }
 
-    private static List<Action>[] CreateSystemLists()
+    /// <summary>The loop's own clocks and window state for the running engine.</summary>
+    private sealed class State : IDisposable
     {
-        var lists = new List<Action>[Enum.GetValues<FrameStage>().Length];
-        for (int i = 0; i < lists.Length; i++)
-        {
-            lists[i] = new List<Action>();
-        }
+        public IBackend backend = new HeadlessBackend();
+        public IClock clock = new SystemClock();
+        public double startTime;
+        public double lastFrameTime;
+        public double fixedAccumulator;
+        public bool wasFocused = true;
+        public bool wasMinimized;
+        public bool initialized;
+        public bool quitRequested;
+        public int lastFixedStepCount;
 
-        return lists;
+        // Shutdown closes the backend first in the usual order; this covers an engine let go without it.
+        public void Dispose() => backend.Dispose();
     }
 }

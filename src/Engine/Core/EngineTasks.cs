@@ -6,7 +6,9 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class EngineTasks
 {
-    private static readonly List<Timer> Timers = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     private sealed class Timer
     {
@@ -40,29 +42,34 @@ public static class EngineTasks
             timer.Registration = cancellation.Register(() => timer.Source.TrySetCanceled(cancellation));
         }
 
-        Timers.Add(timer);
+        S.Timers.Add(timer);
         return timer.Source.Task;
     }
 
     internal static void RunDue()
     {
-        for (int i = Timers.Count - 1; i >= 0; i--)
+        State s = S;
+        for (int i = s.Timers.Count - 1; i >= 0; i--)
         {
-            Timer t = Timers[i];
+            Timer t = s.Timers[i];
             double now = t.Realtime ? Time.realtimeSinceStartupAsDouble : Time.time;
             if (t.Source.Task.IsCompleted)
             {
-                Timers.RemoveAt(i);
+                s.Timers.RemoveAt(i);
                 t.Registration.Dispose();
             }
             else if (Time.frameCount > t.Frame && now >= t.Due)
             {
-                Timers.RemoveAt(i);
+                s.Timers.RemoveAt(i);
                 t.Registration.Dispose();
                 t.Source.TrySetResult();
             }
         }
     }
 
-    internal static void Reset() => Timers.Clear();
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<Timer> Timers = new();
+    }
 }

@@ -3,7 +3,10 @@ namespace Mechvale.Engine;
 /// <summary>A set of layers as a bit mask, and the registry of layer names.</summary>
 public struct LayerMask : IEquatable<LayerMask>
 {
-    private static readonly string[] Names = CreateDefaultNames();
+    // The names belong to the running engine: a new one starts from the defaults.
+    private static readonly EngineLocal<string[]> NameTable = new(CreateDefaultNames);
+
+    private static string[] Names => NameTable.Get();
 
     public int value;
 
@@ -60,8 +63,6 @@ public struct LayerMask : IEquatable<LayerMask>
 
         Names[layer] = layerName;
     }
-
-    internal static void ResetNames() => CreateDefaultNames().CopyTo(Names, 0);
 
     private static string[] CreateDefaultNames()
     {

@@ -7,38 +7,29 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class Lifecycle
 {
-    private static readonly List<Behaviour> PendingStarts = new();
-    private static readonly List<EngineObject> DestroyQueue = new();
-    private static readonly List<DelayedDestroy> DelayedDestroys = new();
-    private static readonly List<Behaviour> ScratchBehaviours = new();
-    private static int buildDepth;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static readonly BehaviourList Updates = new(b => b.updateSlot, (b, s) => b.updateSlot = s);
-    public static readonly BehaviourList FixedUpdates = new(b => b.fixedSlot, (b, s) => b.fixedSlot = s);
-    public static readonly BehaviourList LateUpdates = new(b => b.lateSlot, (b, s) => b.lateSlot = s);
+    private static State S => Local.Get();
+
+    public static BehaviourList Updates => S.Updates;
+
+    public static BehaviourList FixedUpdates => S.FixedUpdates;
+
+    public static BehaviourList LateUpdates => S.LateUpdates;
+
+    private static readonly List<Behaviour> ScratchBehaviours = new();
 
     private readonly record struct DelayedDestroy(EngineObject Target, float DueTime);
 
     /// <summary>True while a template or scene builder runs: nothing wakes until it is done.</summary>
-    public static bool IsBuilding => buildDepth > 0;
+    public static bool IsBuilding => S.buildDepth > 0;
 
-    public static void BeginBuild() => buildDepth++;
+    public static void BeginBuild() => S.buildDepth++;
 
-    public static void EndBuild() => buildDepth--;
-
-    public static void Reset()
-    {
-        PendingStarts.Clear();
-        DestroyQueue.Clear();
-        DelayedDestroys.Clear();
-        Updates.Clear();
-        FixedUpdates.Clear();
-        LateUpdates.Clear();
-        buildDepth = 0;
-    }
+    public static void EndBuild() => S.buildDepth--;
 
     private static bool CanWake(GameObject go) =>
-        buildDepth == 0 && go.activeInHierarchy && go.ownerScene is { isLoaded: true };
+        S.buildDepth == 0 && go.activeInHierarchy && go.ownerScene is { isLoaded: true };
 
     public static void ComponentAdded(Component component)
     {
@@ -194,7 +185,7 @@ internal static class Lifecycle
         else if (!behaviour.startQueued)
         {
             behaviour.startQueued = true;
-            PendingStarts.Add(behaviour);
+            S.PendingStarts.Add(behaviour);
         }
     }
 
@@ -207,36 +198,39 @@ internal static class Lifecycle
 
     private static void Register(Behaviour behaviour)
     {
+        State s = S;
         BehaviourTypeInfo info = BehaviourTypeInfo.Of(behaviour.GetType());
         if (info.HasUpdate)
         {
-            Updates.Add(behaviour);
+            s.Updates.Add(behaviour);
         }
 
         if (info.HasFixedUpdate)
         {
-            FixedUpdates.Add(behaviour);
+            s.FixedUpdates.Add(behaviour);
         }
 
         if (info.HasLateUpdate)
         {
-            LateUpdates.Add(behaviour);
+            s.LateUpdates.Add(behaviour);
         }
     }
 
     private static void Unregister(Behaviour behaviour)
     {
-        Updates.Remove(behaviour);
-        FixedUpdates.Remove(behaviour);
-        LateUpdates.Remove(behaviour);
+        State s = S;
+        s.Updates.Remove(behaviour);
+        s.FixedUpdates.Remove(behaviour);
+        s.LateUpdates.Remove(behaviour);
     }
 
     /// <summary>Starts everything enabled since the last call, including what those Starts enable.</summary>
     public static void RunPendingStarts()
     {
-        for (int i = 0; i < PendingStarts.Count; i++)
+        State s = S;
+        for (int i = 0; i < s.PendingStarts.Count; i++)
         {
-            Behaviour behaviour = PendingStarts[i];
+            Behaviour behaviour = s.PendingStarts[i];
             behaviour.startQueued = false;
             if (behaviour.started || !behaviour.isActiveAndEnabled || !behaviour.enableCalled)
             {
@@ -259,50 +253,52 @@ internal static class Lifecycle
             }
         }
 
-        PendingStarts.Clear();
+        s.PendingStarts.Clear();
     }
 
     public static void QueueDestroy(EngineObject obj, float delay)
     {
+        State s = S;
         if (delay > 0f)
         {
-            DelayedDestroys.Add(new DelayedDestroy(obj, Time.time + delay));
+            s.DelayedDestroys.Add(new DelayedDestroy(obj, Time.time + delay));
             return;
         }
 
-        if (!DestroyQueue.Contains(obj))
+        if (!s.DestroyQueue.Contains(obj))
         {
-            DestroyQueue.Add(obj);
+            s.DestroyQueue.Add(obj);
         }
     }
 
     /// <summary>End of frame: destroys what was queued, and what delayed destroys made due.</summary>
     public static void ProcessDestroyQueue()
     {
+        State s = S;
         float now = Time.time;
-        for (int i = DelayedDestroys.Count - 1; i >= 0; i--)
+        for (int i = s.DelayedDestroys.Count - 1; i >= 0; i--)
         {
-            if (DelayedDestroys[i].DueTime <= now)
+            if (s.DelayedDestroys[i].DueTime <= now)
             {
-                EngineObject target = DelayedDestroys[i].Target;
-                DelayedDestroys.RemoveAt(i);
-                if (!DestroyQueue.Contains(target))
+                EngineObject target = s.DelayedDestroys[i].Target;
+                s.DelayedDestroys.RemoveAt(i);
+                if (!s.DestroyQueue.Contains(target))
                 {
-                    DestroyQueue.Add(target);
+                    s.DestroyQueue.Add(target);
                 }
             }
         }
 
-        for (int i = 0; i < DestroyQueue.Count; i++)
+        for (int i = 0; i < s.DestroyQueue.Count; i++)
         {
-            EngineObject obj = DestroyQueue[i];
+            EngineObject obj = s.DestroyQueue[i];
             if (!obj.isDestroyed)
             {
                 DestroyNow(obj);
             }
         }
 
-        DestroyQueue.Clear();
+        s.DestroyQueue.Clear();
     }
 
     public static void DestroyNow(EngineObject obj)
@@ -427,11 +423,11 @@ internal static class Lifecycle
         }
     }
 
-    public static void RunFixedUpdates() => RunPass(FixedUpdates, static b => b.FixedUpdate());
+    public static void RunFixedUpdates() => RunPass(S.FixedUpdates, static b => b.FixedUpdate());
 
-    public static void RunUpdates() => RunPass(Updates, static b => b.Update());
+    public static void RunUpdates() => RunPass(S.Updates, static b => b.Update());
 
-    public static void RunLateUpdates() => RunPass(LateUpdates, static b => b.LateUpdate());
+    public static void RunLateUpdates() => RunPass(S.LateUpdates, static b => b.LateUpdate());
 
     private static void RunPass(BehaviourList list, Action<Behaviour> call)
     {
@@ -466,5 +462,17 @@ internal static class Lifecycle
                 SafeCall(() => call(behaviour));
             }
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<Behaviour> PendingStarts = new();
+        public readonly List<EngineObject> DestroyQueue = new();
+        public readonly List<DelayedDestroy> DelayedDestroys = new();
+        public int buildDepth;
+        public readonly BehaviourList Updates = new(b => b.updateSlot, (b, s) => b.updateSlot = s);
+        public readonly BehaviourList FixedUpdates = new(b => b.fixedSlot, (b, s) => b.fixedSlot = s);
+        public readonly BehaviourList LateUpdates = new(b => b.lateSlot, (b, s) => b.lateSlot = s);
     }
 }

@@ -16,16 +16,15 @@ public interface IPoolable
 /// </summary>
 public static class ObjectPool
 {
-    private static readonly Dictionary<Template, Stack<GameObject>> Free = new(ReferenceEqualityComparer.Instance);
-    private static readonly Dictionary<GameObject, Template> Owners = new(ReferenceEqualityComparer.Instance);
-    private static readonly List<IPoolable> Hooks = new();
-    private static GameObject? poolRoot;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     public static void Warm(Template template, int count)
     {
         Stack<GameObject> free = FreeOf(template);
         int existing = 0;
-        foreach (KeyValuePair<GameObject, Template> pair in Owners)
+        foreach (KeyValuePair<GameObject, Template> pair in S.Owners)
         {
             if (ReferenceEquals(pair.Value, template) && !pair.Key.isDestroyed)
             {
@@ -70,7 +69,7 @@ public static class ObjectPool
             return false;
         }
 
-        if (!Owners.TryGetValue(obj, out Template? template))
+        if (!S.Owners.TryGetValue(obj, out Template? template))
         {
             EngineObject.Destroy(obj);
             return false;
@@ -88,23 +87,16 @@ public static class ObjectPool
         return true;
     }
 
-    public static bool WasSpawnedHere(GameObject obj) => obj != null && Owners.ContainsKey(obj);
+    public static bool WasSpawnedHere(GameObject obj) => obj != null && S.Owners.ContainsKey(obj);
 
     /// <summary>Copies ready to spawn without building.</summary>
-    public static int FreeCount(Template template) => Free.TryGetValue(template, out Stack<GameObject>? s) ? s.Count : 0;
-
-    internal static void Reset()
-    {
-        Free.Clear();
-        Owners.Clear();
-        poolRoot = null;
-    }
+    public static int FreeCount(Template template) => S.Free.TryGetValue(template, out Stack<GameObject>? s) ? s.Count : 0;
 
     /// <summary>Forgets copies that went with their scene.</summary>
     internal static void Prune()
     {
         var dead = new List<GameObject>();
-        foreach (GameObject go in Owners.Keys)
+        foreach (GameObject go in S.Owners.Keys)
         {
             if (go.isDestroyed)
             {
@@ -114,10 +106,10 @@ public static class ObjectPool
 
         foreach (GameObject go in dead)
         {
-            Owners.Remove(go);
+            S.Owners.Remove(go);
         }
 
-        foreach (Stack<GameObject> stack in Free.Values)
+        foreach (Stack<GameObject> stack in S.Free.Values)
         {
             GameObject[] alive = stack.Where(g => !g.isDestroyed).Reverse().ToArray();
             stack.Clear();
@@ -127,9 +119,9 @@ public static class ObjectPool
             }
         }
 
-        if (poolRoot is not null && poolRoot.isDestroyed)
+        if (S.poolRoot is not null && S.poolRoot.isDestroyed)
         {
-            poolRoot = null;
+            S.poolRoot = null;
         }
     }
 
@@ -137,21 +129,22 @@ public static class ObjectPool
     {
         get
         {
-            if (poolRoot is null || poolRoot.isDestroyed)
+            if (S.poolRoot is null || S.poolRoot.isDestroyed)
             {
-                poolRoot = new GameObject("[Pool]");
+                S.poolRoot = new GameObject("[Pool]");
             }
 
-            return poolRoot;
+            return S.poolRoot;
         }
     }
 
     private static Stack<GameObject> FreeOf(Template template)
     {
-        if (!Free.TryGetValue(template, out Stack<GameObject>? stack))
+        State s = S;
+        if (!s.Free.TryGetValue(template, out Stack<GameObject>? stack))
         {
             stack = new Stack<GameObject>();
-            Free[template] = stack;
+            s.Free[template] = stack;
         }
 
         return stack;
@@ -160,24 +153,25 @@ public static class ObjectPool
     private static GameObject Create(Template template)
     {
         GameObject copy = Templates.Instantiate(template, Root.transform, false);
-        Owners[copy] = template;
+        S.Owners[copy] = template;
         return copy;
     }
 
     private static void CallHooks(GameObject go, bool spawn)
     {
-        go.GetComponentsInChildren(true, Hooks);
-        for (int i = 0; i < Hooks.Count; i++)
+        State s = S;
+        go.GetComponentsInChildren(true, s.Hooks);
+        for (int i = 0; i < s.Hooks.Count; i++)
         {
             try
             {
                 if (spawn)
                 {
-                    Hooks[i].OnSpawn();
+                    s.Hooks[i].OnSpawn();
                 }
                 else
                 {
-                    Hooks[i].OnDespawn();
+                    s.Hooks[i].OnDespawn();
                 }
             }
             catch (Exception e)
@@ -186,6 +180,15 @@ public static class ObjectPool
             }
         }
 
-        Hooks.Clear();
+        s.Hooks.Clear();
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<Template, Stack<GameObject>> Free = new(ReferenceEqualityComparer.Instance);
+        public readonly Dictionary<GameObject, Template> Owners = new(ReferenceEqualityComparer.Instance);
+        public readonly List<IPoolable> Hooks = new();
+        public GameObject? poolRoot;
     }
 }

@@ -6,24 +6,24 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class Resources
 {
-    private static readonly Dictionary<string, object> Cache = new(StringComparer.Ordinal);
-    private static readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
-    private static readonly List<Func<string, string?>> TextSources = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static void Register(string path, object asset) => Registered[path] = asset;
+    private static State S => Local.Get();
+
+    public static void Register(string path, object asset) => S.Registered[path] = asset;
 
     /// <summary>Adds a lookup from a path to JSON or plain text, tried in the order added.</summary>
-    public static void AddTextSource(Func<string, string?> source) => TextSources.Add(source);
+    public static void AddTextSource(Func<string, string?> source) => S.TextSources.Add(source);
 
     public static T? Load<T>(string path)
         where T : class
     {
-        if (Cache.TryGetValue(path, out object? cached))
+        if (S.Cache.TryGetValue(path, out object? cached))
         {
             return cached as T;
         }
 
-        if (Registered.TryGetValue(path, out object? registered))
+        if (S.Registered.TryGetValue(path, out object? registered))
         {
             return registered as T;
         }
@@ -50,20 +50,13 @@ public static class Resources
 
         if (asset is not null)
         {
-            Cache[path] = asset;
+            S.Cache[path] = asset;
         }
 
         return asset as T;
     }
 
     public static AsyncOperation UnloadUnusedAssets() => AsyncOperation.Done();
-
-    internal static void Reset()
-    {
-        Cache.Clear();
-        Registered.Clear();
-        TextSources.Clear();
-    }
 
     private static DataAsset? ReadDataAsset(Type type, string path, string text)
     {
@@ -85,9 +78,10 @@ public static class Resources
 
     private static string? ReadText(string path)
     {
-        for (int i = 0; i < TextSources.Count; i++)
+        State s = S;
+        for (int i = 0; i < s.TextSources.Count; i++)
         {
-            string? text = TextSources[i](path);
+            string? text = s.TextSources[i](path);
             if (text is not null)
             {
                 return text;
@@ -101,5 +95,13 @@ public static class Resources
     {
         int slash = path.LastIndexOf('/');
         return slash >= 0 ? path[(slash + 1)..] : path;
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, object> Cache = new(StringComparer.Ordinal);
+        public readonly Dictionary<string, object> Registered = new(StringComparer.Ordinal);
+        public readonly List<Func<string, string?>> TextSources = new();
     }
 }

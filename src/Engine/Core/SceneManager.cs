@@ -11,15 +11,14 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class SceneManager
 {
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private const string KeepAliveName = "DontDestroyOnLoad";
+
     /// <summary>Steps of a staged build run in one frame until this much wall time has gone; at least one step runs.</summary>
     public const float DefaultBuildBudgetSeconds = 0.008f;
-
-    private static readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
-    private static readonly Queue<PendingLoad> Pending = new();
-    private static Scene activeScene = NewLoadedScene("Untitled");
-    private static Scene keepAliveScene = NewLoadedScene(KeepAliveName);
-    private static Scene? buildingScene;
 
     private sealed class PendingLoad
     {
@@ -30,19 +29,31 @@ public static class SceneManager
         public Scene? Built;
     }
 
-    public static event Action<Scene>? sceneLoaded;
+    public static event Action<Scene>? sceneLoaded
+    {
+        add => S.sceneLoaded += value;
+        remove => S.sceneLoaded -= value;
+    }
 
-    public static event Action<Scene, Scene>? activeSceneChanged;
+    public static event Action<Scene, Scene>? activeSceneChanged
+    {
+        add => S.activeSceneChanged += value;
+        remove => S.activeSceneChanged -= value;
+    }
 
     public static int sceneCount => 1;
 
     /// <summary>Wall time a frame may spend on a staged build's steps.</summary>
-    public static float buildBudgetSeconds { get; set; } = DefaultBuildBudgetSeconds;
+    public static float buildBudgetSeconds
+    {
+        get => S.buildBudgetSeconds;
+        set => S.buildBudgetSeconds = value;
+    }
 
     public static void Register(string sceneName, Action<Scene> builder)
     {
         ArgumentNullException.ThrowIfNull(builder);
-        Builders[sceneName] = scene => WholeBuild(builder, scene);
+        S.Builders[sceneName] = scene => WholeBuild(builder, scene);
     }
 
     /// <summary>
@@ -52,72 +63,68 @@ public static class SceneManager
     public static void Register(string sceneName, Func<Scene, IEnumerable<float>> stagedBuilder)
     {
         ArgumentNullException.ThrowIfNull(stagedBuilder);
-        Builders[sceneName] = stagedBuilder;
+        S.Builders[sceneName] = stagedBuilder;
     }
 
-    public static bool IsRegistered(string sceneName) => Builders.ContainsKey(sceneName);
+    public static bool IsRegistered(string sceneName) => S.Builders.ContainsKey(sceneName);
 
     /// <summary>Every registered name, sorted, for messages that list them.</summary>
-    public static IReadOnlyList<string> RegisteredNames => [.. Builders.Keys.Order(StringComparer.Ordinal)];
+    public static IReadOnlyList<string> RegisteredNames => [.. S.Builders.Keys.Order(StringComparer.Ordinal)];
 
-    public static Scene GetActiveScene() => activeScene;
+    public static Scene GetActiveScene() => S.activeScene;
 
-    public static bool SetActiveScene(Scene scene) => ReferenceEquals(scene, activeScene);
+    public static bool SetActiveScene(Scene scene) => ReferenceEquals(scene, S.activeScene);
 
     public static Scene? GetSceneByName(string sceneName) =>
-        activeScene.name == sceneName ? activeScene : keepAliveScene.name == sceneName ? keepAliveScene : null;
+        S.activeScene.name == sceneName ? S.activeScene : S.keepAliveScene.name == sceneName ? S.keepAliveScene : null;
 
     /// <summary>True while a load has been asked for and not yet activated.</summary>
-    public static bool isLoading => Pending.Count > 0;
+    public static bool isLoading => S.Pending.Count > 0;
 
     /// <summary>Loads at the end of this frame.</summary>
     public static void LoadScene(string sceneName) => LoadSceneAsync(sceneName);
 
     public static AsyncOperation? LoadSceneAsync(string sceneName)
     {
-        if (!Builders.ContainsKey(sceneName))
+        State s = S;
+        if (!s.Builders.ContainsKey(sceneName))
         {
             Debug.LogError($"Scene '{sceneName}' is not registered.");
             return null;
         }
 
         var op = new AsyncOperation();
-        Pending.Enqueue(new PendingLoad { Name = sceneName, Operation = op });
+        s.Pending.Enqueue(new PendingLoad { Name = sceneName, Operation = op });
         return op;
     }
 
-    internal static void Reset()
+    /// <summary>When the engine stops: whatever still lives goes now, so references kept elsewhere read as none.</summary>
+    internal static void DestroyEverything()
     {
-        // Whatever still lives goes now, so references kept elsewhere read as none.
-        DestroyAllIn(activeScene);
-        DestroyAllIn(keepAliveScene);
-        foreach (PendingLoad load in Pending)
+        State s = S;
+        DestroyAllIn(s.activeScene);
+        DestroyAllIn(s.keepAliveScene);
+        foreach (PendingLoad load in s.Pending)
         {
             Abandon(load);
         }
 
-        Builders.Clear();
-        Pending.Clear();
-        buildBudgetSeconds = DefaultBuildBudgetSeconds;
-        activeScene = NewLoadedScene("Untitled");
-        keepAliveScene = NewLoadedScene(KeepAliveName);
-        buildingScene = null;
-        sceneLoaded = null;
-        activeSceneChanged = null;
+        s.Pending.Clear();
     }
 
     /// <summary>End of frame: builds the next requested scene, and activates it once allowed.</summary>
     internal static void ProcessLoads()
     {
-        if (Pending.Count == 0)
+        State s = S;
+        if (s.Pending.Count == 0)
         {
             return;
         }
 
-        PendingLoad load = Pending.Peek();
+        PendingLoad load = s.Pending.Peek();
         if (load.Built is null && !Build(load))
         {
-            Pending.Dequeue();
+            s.Pending.Dequeue();
             return;
         }
 
@@ -126,7 +133,7 @@ public static class SceneManager
             return;
         }
 
-        Pending.Dequeue();
+        s.Pending.Dequeue();
         Activate(load.Built!);
         load.Operation.Complete();
     }
@@ -134,12 +141,13 @@ public static class SceneManager
     /// <summary>Runs this frame's steps of the build; false when it failed, and the old scene stays.</summary>
     private static bool Build(PendingLoad load)
     {
+        State s = S;
         Scene scene = load.Building ??= new Scene(load.Name);
-        buildingScene = scene;
+        s.buildingScene = scene;
         long started = Stopwatch.GetTimestamp();
         try
         {
-            load.Steps ??= Builders[load.Name](scene).GetEnumerator();
+            load.Steps ??= s.Builders[load.Name](scene).GetEnumerator();
             do
             {
                 if (!load.Steps.MoveNext())
@@ -151,19 +159,19 @@ public static class SceneManager
                 float done = Math.Clamp(load.Steps.Current, 0f, 1f) * 0.9f;
                 load.Operation.progress = MathF.Max(load.Operation.progress, MathF.Min(done, 0.89f));
             }
-            while (Stopwatch.GetElapsedTime(started).TotalSeconds < buildBudgetSeconds);
+            while (Stopwatch.GetElapsedTime(started).TotalSeconds < s.buildBudgetSeconds);
         }
         catch (Exception e)
         {
             EngineErrors.Report(e);
-            Debug.LogError($"Scene '{load.Name}' failed to build; staying in '{activeScene.name}'.");
+            Debug.LogError($"Scene '{load.Name}' failed to build; staying in '{s.activeScene.name}'.");
             Abandon(load);
             load.Operation.Complete();
             return false;
         }
         finally
         {
-            buildingScene = null;
+            s.buildingScene = null;
         }
 
         return true;
@@ -200,10 +208,11 @@ public static class SceneManager
 
     private static void Activate(Scene scene)
     {
-        Scene old = activeScene;
+        State state = S;
+        Scene old = state.activeScene;
         DestroyAllIn(old);
         old.isLoaded = false;
-        activeScene = scene;
+        state.activeScene = scene;
         scene.isLoaded = true;
         GameObject[] roots = scene.GetRootGameObjects();
         foreach (GameObject root in roots)
@@ -215,8 +224,8 @@ public static class SceneManager
         }
 
         ObjectPool.Prune();
-        activeSceneChanged?.Invoke(old, scene);
-        sceneLoaded?.Invoke(scene);
+        state.activeSceneChanged?.Invoke(old, scene);
+        state.sceneLoaded?.Invoke(scene);
 
         // For whoever times loads: when each scene went live, counted from the process start.
         using var process = System.Diagnostics.Process.GetCurrentProcess();
@@ -237,7 +246,7 @@ public static class SceneManager
 
     private static Scene NewLoadedScene(string sceneName) => new(sceneName) { isLoaded = true };
 
-    private static Scene CreationTarget => buildingScene ?? activeScene;
+    private static Scene CreationTarget => S.buildingScene ?? S.activeScene;
 
     internal static void AddNewRoot(GameObject go)
     {
@@ -273,14 +282,15 @@ public static class SceneManager
 
     internal static void MoveToKeepAlive(GameObject root)
     {
-        if (ReferenceEquals(root.ownerScene, keepAliveScene))
+        State s = S;
+        if (ReferenceEquals(root.ownerScene, s.keepAliveScene))
         {
             return;
         }
 
         root.ownerScene?.Roots.Remove(root);
-        keepAliveScene.Roots.Add(root);
-        SetScene(root, keepAliveScene);
+        s.keepAliveScene.Roots.Add(root);
+        SetScene(root, s.keepAliveScene);
         Lifecycle.RefreshActive(root);
     }
 
@@ -296,7 +306,8 @@ public static class SceneManager
 
     private static IEnumerable<GameObject> LoadedObjects(bool includeInactive)
     {
-        foreach (Scene scene in new[] { activeScene, keepAliveScene })
+        State s = S;
+        foreach (Scene scene in new[] { s.activeScene, s.keepAliveScene })
         {
             for (int i = 0; i < scene.Roots.Count; i++)
             {
@@ -393,5 +404,18 @@ public static class SceneManager
         }
 
         return results.ToArray();
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public Action<Scene>? sceneLoaded;
+        public Action<Scene, Scene>? activeSceneChanged;
+        public readonly Dictionary<string, Func<Scene, IEnumerable<float>>> Builders = new(StringComparer.Ordinal);
+        public readonly Queue<PendingLoad> Pending = new();
+        public Scene activeScene = NewLoadedScene("Untitled");
+        public Scene keepAliveScene = NewLoadedScene(KeepAliveName);
+        public Scene? buildingScene;
+        public float buildBudgetSeconds = DefaultBuildBudgetSeconds;
     }
 }

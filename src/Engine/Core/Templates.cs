@@ -8,19 +8,21 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class Templates
 {
-    private static readonly Dictionary<string, Template> Registered = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     public static Template Register(string name, Func<GameObject> build)
     {
         var template = new Template(name, build);
-        Registered[name] = template;
+        S.Registered[name] = template;
         return template;
     }
 
     /// <summary>The template of that name, or none (with a warning) when content has none.</summary>
     public static Template? Get(string name)
     {
-        if (Registered.TryGetValue(name, out Template? template))
+        if (S.Registered.TryGetValue(name, out Template? template))
         {
             return template;
         }
@@ -29,11 +31,9 @@ public static class Templates
         return null;
     }
 
-    public static bool TryGet(string name, out Template template) => Registered.TryGetValue(name, out template!);
+    public static bool TryGet(string name, out Template template) => S.Registered.TryGetValue(name, out template!);
 
-    public static bool Contains(string name) => Registered.ContainsKey(name);
-
-    internal static void Reset() => Registered.Clear();
+    public static bool Contains(string name) => S.Registered.ContainsKey(name);
 
     public static GameObject Instantiate(Template template, Transform? parent, bool worldPositionStays)
     {
@@ -124,5 +124,11 @@ public static class Templates
         }
 
         throw new InvalidOperationException($"The copy of '{original.name}' has no matching {typeof(T).Name}.");
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<string, Template> Registered = new(StringComparer.Ordinal);
     }
 }

@@ -6,54 +6,104 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class Time
 {
-    private static float scale = 1f;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static float time { get; internal set; }
+    private static State S => Local.Get();
 
-    public static float deltaTime => inFixedTimeStep ? fixedDeltaTime : frameDeltaTime;
+    public static float time
+    {
+        get => S.time;
+        internal set => S.time = value;
+    }
 
-    public static float unscaledTime { get; internal set; }
+    public static float deltaTime
+    {
+        get
+        {
+            State s = S;
+            return s.inFixedTimeStep ? s.fixedDeltaTime : s.frameDeltaTime;
+        }
+    }
 
-    public static float unscaledDeltaTime { get; internal set; }
+    public static float unscaledTime
+    {
+        get => S.unscaledTime;
+        internal set => S.unscaledTime = value;
+    }
+
+    public static float unscaledDeltaTime
+    {
+        get => S.unscaledDeltaTime;
+        internal set => S.unscaledDeltaTime = value;
+    }
 
     public static float realtimeSinceStartup => (float)(EngineLoop.Clock.Now - EngineLoop.StartTime);
 
     public static double realtimeSinceStartupAsDouble => EngineLoop.Clock.Now - EngineLoop.StartTime;
 
-    public static int frameCount { get; internal set; }
+    public static int frameCount
+    {
+        get => S.frameCount;
+        internal set => S.frameCount = value;
+    }
 
-    public static float fixedDeltaTime { get; set; } = 0.02f;
+    public static float fixedDeltaTime
+    {
+        get => S.fixedDeltaTime;
+        set => S.fixedDeltaTime = value;
+    }
 
-    public static float fixedTime { get; internal set; }
+    public static float fixedTime
+    {
+        get => S.fixedTime;
+        internal set => S.fixedTime = value;
+    }
 
     /// <summary>Longest frame the game is told about; slower frames are slowed game time.</summary>
-    public static float maximumDeltaTime { get; set; } = 0.1f;
+    public static float maximumDeltaTime
+    {
+        get => S.maximumDeltaTime;
+        set => S.maximumDeltaTime = value;
+    }
 
     /// <summary>Fixed steps a single frame may run before the rest of the backlog is dropped.</summary>
-    public static int maximumFixedStepsPerFrame { get; set; } = 5;
+    public static int maximumFixedStepsPerFrame
+    {
+        get => S.maximumFixedStepsPerFrame;
+        set => S.maximumFixedStepsPerFrame = value;
+    }
 
-    public static bool inFixedTimeStep { get; internal set; }
+    public static bool inFixedTimeStep
+    {
+        get => S.inFixedTimeStep;
+        internal set => S.inFixedTimeStep = value;
+    }
 
     public static float timeScale
     {
-        get => scale;
-        set => scale = value < 0f ? 0f : value;
+        get => S.scale;
+        set => S.scale = value < 0f ? 0f : value;
     }
 
-    internal static float frameDeltaTime { get; set; }
-
-    internal static void Reset()
+    internal static float frameDeltaTime
     {
-        scale = 1f;
-        time = 0f;
-        unscaledTime = 0f;
-        unscaledDeltaTime = 0f;
-        frameDeltaTime = 0f;
-        frameCount = 0;
-        fixedTime = 0f;
-        fixedDeltaTime = 0.02f;
-        maximumDeltaTime = 0.1f;
-        maximumFixedStepsPerFrame = 5;
-        inFixedTimeStep = false;
+        get => S.frameDeltaTime;
+        set => S.frameDeltaTime = value;
+    }
+
+    /// <summary>The clocks of the running engine.</summary>
+    private sealed class State
+    {
+        public float scale = 1f;
+        public float time;
+        public float unscaledTime;
+        public float unscaledDeltaTime;
+        public float frameDeltaTime;
+        public int frameCount;
+        public float fixedTime;
+        public float fixedDeltaTime = 0.02f;
+        public float maximumDeltaTime = 0.1f;
+        public int maximumFixedStepsPerFrame = 5;
+        public bool inFixedTimeStep;
     }
 }

@@ -7,102 +7,95 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class EffectsRegistry
 {
-    public static readonly List<ParticleSystem> Particles = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
+    public static List<ParticleSystem> Particles => S.Particles;
 
     /// <summary>The systems the interface draws, refreshed every pass.</summary>
-    public static readonly List<ParticleSystem> ScreenSpaceParticles = new();
+    public static List<ParticleSystem> ScreenSpaceParticles => S.ScreenSpaceParticles;
 
-    public static readonly List<LineRenderer> Lines = new();
+    public static List<LineRenderer> Lines => S.Lines;
 
-    public static readonly List<TrailRenderer> Trails = new();
-
-    private static readonly List<ParticleSystem> Stopped = new();
-    private static readonly List<IParticleStopHandler> Handlers = new();
-    private static bool running;
-
-    static EffectsRegistry() => EngineLoop.ResetHooks += Reset;
+    public static List<TrailRenderer> Trails => S.Trails;
 
     public static void Add(ParticleSystem system)
     {
-        EnsureRunning();
-        if (!Particles.Contains(system))
+        State s = S;
+        if (!s.Particles.Contains(system))
         {
-            Particles.Add(system);
+            s.Particles.Add(system);
         }
     }
 
     public static void Remove(ParticleSystem system)
     {
-        Particles.Remove(system);
-        ScreenSpaceParticles.Remove(system);
+        State s = S;
+        s.Particles.Remove(system);
+        s.ScreenSpaceParticles.Remove(system);
     }
 
     public static void Add(LineRenderer line)
     {
-        if (!Lines.Contains(line))
+        State s = S;
+        if (!s.Lines.Contains(line))
         {
-            Lines.Add(line);
+            s.Lines.Add(line);
         }
     }
 
-    public static void Remove(LineRenderer line) => Lines.Remove(line);
+    public static void Remove(LineRenderer line) => S.Lines.Remove(line);
 
     public static void Add(TrailRenderer trail)
     {
-        EnsureRunning();
-        if (!Trails.Contains(trail))
+        State s = S;
+        if (!s.Trails.Contains(trail))
         {
-            Trails.Add(trail);
+            s.Trails.Add(trail);
         }
     }
 
-    public static void Remove(TrailRenderer trail) => Trails.Remove(trail);
+    public static void Remove(TrailRenderer trail) => S.Trails.Remove(trail);
 
-    public static void EnsureRunning()
+    internal static void Tick()
     {
-        if (!running)
+        State s = S;
+        s.ScreenSpaceParticles.Clear();
+        for (int i = 0; i < s.Particles.Count; i++)
         {
-            running = true;
-            EngineLoop.AddSystem(FrameStage.Effects, Tick);
-        }
-    }
-
-    private static void Tick()
-    {
-        ScreenSpaceParticles.Clear();
-        for (int i = 0; i < Particles.Count; i++)
-        {
-            ParticleSystem system = Particles[i];
+            ParticleSystem system = s.Particles[i];
             system.Simulate();
             if (system.StopPending)
             {
-                Stopped.Add(system);
+                s.Stopped.Add(system);
             }
 
             if (system.renderInScreenSpace)
             {
-                ScreenSpaceParticles.Add(system);
+                s.ScreenSpaceParticles.Add(system);
             }
         }
 
-        for (int i = 0; i < Trails.Count; i++)
+        for (int i = 0; i < s.Trails.Count; i++)
         {
-            Trails[i].Sample();
+            s.Trails[i].Sample();
         }
 
         FloatingNumberRegistry.Tick();
 
         // Stop actions run last: they may disable or destroy objects and call game code.
-        for (int i = 0; i < Stopped.Count; i++)
+        for (int i = 0; i < s.Stopped.Count; i++)
         {
-            RunStopAction(Stopped[i]);
+            RunStopAction(s.Stopped[i]);
         }
 
-        Stopped.Clear();
+        s.Stopped.Clear();
     }
 
     private static void RunStopAction(ParticleSystem system)
     {
+        State s = S;
         system.TakeStopAction();
         if (system.isDestroyed)
         {
@@ -118,17 +111,17 @@ internal static class EffectsRegistry
                 EngineObject.Destroy(system.gameObject);
                 break;
             case ParticleSystemStopAction.Callback:
-                system.gameObject.GetComponents(Handlers);
-                for (int i = 0; i < Handlers.Count; i++)
+                system.gameObject.GetComponents(s.Handlers);
+                for (int i = 0; i < s.Handlers.Count; i++)
                 {
-                    if (Handlers[i] is Behaviour { enabled: false })
+                    if (s.Handlers[i] is Behaviour { enabled: false })
                     {
                         continue;
                     }
 
                     try
                     {
-                        Handlers[i].OnParticleSystemStopped();
+                        s.Handlers[i].OnParticleSystemStopped();
                     }
                     catch (Exception e)
                     {
@@ -136,20 +129,19 @@ internal static class EffectsRegistry
                     }
                 }
 
-                Handlers.Clear();
+                s.Handlers.Clear();
                 break;
         }
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Particles.Clear();
-        ScreenSpaceParticles.Clear();
-        Lines.Clear();
-        Trails.Clear();
-        Stopped.Clear();
-        Handlers.Clear();
-        FloatingNumberRegistry.Clear();
-        running = false;
+        public readonly List<ParticleSystem> Particles = new();
+        public readonly List<ParticleSystem> ScreenSpaceParticles = new();
+        public readonly List<LineRenderer> Lines = new();
+        public readonly List<TrailRenderer> Trails = new();
+        public readonly List<ParticleSystem> Stopped = new();
+        public readonly List<IParticleStopHandler> Handlers = new();
     }
 }

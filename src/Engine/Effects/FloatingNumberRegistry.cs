@@ -5,25 +5,26 @@ internal static class FloatingNumberRegistry
 {
     public const int Capacity = 64;
 
-    private static readonly FloatingNumber[] Numbers = new FloatingNumber[Capacity];
-    private static ParticleRandom random = new(7);
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     public static int Count { get; private set; }
 
-    public static ref readonly FloatingNumber Get(int index) => ref Numbers[index];
+    public static ref readonly FloatingNumber Get(int index) => ref S.Numbers[index];
 
-    public static float NextRandom() => random.Next();
+    public static float NextRandom() => S.random.Next();
 
     public static void Add(in FloatingNumber number)
     {
-        EffectsRegistry.EnsureRunning();
+        State s = S;
         int slot = Count;
         if (Count == Capacity)
         {
             slot = 0;
             for (int i = 1; i < Count; i++)
             {
-                if (Numbers[i].age > Numbers[slot].age)
+                if (s.Numbers[i].age > s.Numbers[slot].age)
                 {
                     slot = i;
                 }
@@ -34,28 +35,37 @@ internal static class FloatingNumberRegistry
             Count++;
         }
 
-        Numbers[slot] = number;
+        s.Numbers[slot] = number;
     }
 
     public static void Tick()
     {
+        State s = S;
         float dt = Time.deltaTime;
         for (int i = Count - 1; i >= 0; i--)
         {
-            ref FloatingNumber n = ref Numbers[i];
+            ref FloatingNumber n = ref s.Numbers[i];
             n.age += dt;
             if (n.age >= n.lifetime)
             {
-                Numbers[i] = Numbers[--Count];
-                Numbers[Count] = default;
+                s.Numbers[i] = s.Numbers[--Count];
+                s.Numbers[Count] = default;
             }
         }
     }
 
     public static void Clear()
     {
-        Array.Clear(Numbers);
+        State s = S;
+        Array.Clear(s.Numbers);
         Count = 0;
-        random = new ParticleRandom(7);
+        s.random = new ParticleRandom(7);
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly FloatingNumber[] Numbers = new FloatingNumber[Capacity];
+        public ParticleRandom random = new(7);
     }
 }

@@ -11,40 +11,46 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class Input
 {
-    private static readonly InputSnapshot Current = new();
-    private static readonly InputSnapshot Previous = new();
-    private static readonly List<Touch> Touches = new(4);
-    private static readonly List<RawTouch> LastTouches = new(4);
-    private static readonly List<RawTouch> RawScratch = new(4);
-    private static readonly Action LatchSystem = EnsureLatched;
-    private static int latchedFrame = -1;
-    private static Vector2 mouseDelta;
-    private static bool hadMouse;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static Input()
-    {
-        EngineLoop.ResetHooks += Reset;
-        EngineLoop.AddSystem(FrameStage.Input, LatchSystem);
-    }
+    private static State S => Local.Get();
+
+    private static readonly List<RawTouch> RawScratch = new(4);
 
     /// <summary>Where input comes from; none reads as nothing pressed.</summary>
-    public static IInputSource? source { get; set; }
+    public static IInputSource? source
+    {
+        get => S.source;
+        set => S.source = value;
+    }
 
     /// <summary>Pixels of mouse travel to one unit of "Mouse X" and "Mouse Y".</summary>
-    public static float mouseSensitivity { get; set; } = 0.1f;
+    public static float mouseSensitivity
+    {
+        get => S.mouseSensitivity;
+        set => S.mouseSensitivity = value;
+    }
 
     /// <summary>"Mouse X" and "Mouse Y" units per second from a fully deflected right stick.</summary>
-    public static float gamepadLookSpeed { get; set; } = 12f;
+    public static float gamepadLookSpeed
+    {
+        get => S.gamepadLookSpeed;
+        set => S.gamepadLookSpeed = value;
+    }
 
     /// <summary>Stick deflection below which a stick reads zero.</summary>
-    public static float gamepadDeadZone { get; set; } = 0.15f;
+    public static float gamepadDeadZone
+    {
+        get => S.gamepadDeadZone;
+        set => S.gamepadDeadZone = value;
+    }
 
     public static Vector3 mousePosition
     {
         get
         {
             EnsureLatched();
-            return new Vector3(Current.mousePosition, 0f);
+            return new Vector3(S.Current.mousePosition, 0f);
         }
     }
 
@@ -53,7 +59,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return Current.scrollDelta;
+            return S.Current.scrollDelta;
         }
     }
 
@@ -62,7 +68,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return Current.mousePresent;
+            return S.Current.mousePresent;
         }
     }
 
@@ -72,7 +78,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return mouseDelta;
+            return S.mouseDelta;
         }
     }
 
@@ -81,7 +87,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return Touches.Count;
+            return S.Touches.Count;
         }
     }
 
@@ -92,7 +98,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return Current.padConnected;
+            return S.Current.padConnected;
         }
     }
 
@@ -101,7 +107,7 @@ public static class Input
         get
         {
             EnsureLatched();
-            return Array.IndexOf(Current.keys, true) >= 0 || Array.IndexOf(Current.padButtons, true) >= 0;
+            return Array.IndexOf(S.Current.keys, true) >= 0 || Array.IndexOf(S.Current.padButtons, true) >= 0;
         }
     }
 
@@ -110,17 +116,17 @@ public static class Input
         get
         {
             EnsureLatched();
-            for (int i = 1; i < Current.keys.Length; i++)
+            for (int i = 1; i < S.Current.keys.Length; i++)
             {
-                if (Current.keys[i] && !Previous.keys[i])
+                if (S.Current.keys[i] && !S.Previous.keys[i])
                 {
                     return true;
                 }
             }
 
-            for (int i = 1; i < Current.padButtons.Length; i++)
+            for (int i = 1; i < S.Current.padButtons.Length; i++)
             {
-                if (Current.padButtons[i] && !Previous.padButtons[i])
+                if (S.Current.padButtons[i] && !S.Previous.padButtons[i])
                 {
                     return true;
                 }
@@ -132,31 +138,34 @@ public static class Input
 
     public static Touch GetTouch(int index)
     {
+        State s = S;
         EnsureLatched();
-        if ((uint)index >= (uint)Touches.Count)
+        if ((uint)index >= (uint)s.Touches.Count)
         {
-            throw new ArgumentOutOfRangeException(nameof(index), $"There are {Touches.Count} touches; index {index} is not one of them.");
+            throw new ArgumentOutOfRangeException(nameof(index), $"There are {s.Touches.Count} touches; index {index} is not one of them.");
         }
 
-        return Touches[index];
+        return s.Touches[index];
     }
 
     public static bool GetKey(KeyCode key)
     {
         EnsureLatched();
-        return Current[key];
+        return S.Current[key];
     }
 
     public static bool GetKeyDown(KeyCode key)
     {
+        State s = S;
         EnsureLatched();
-        return Current[key] && !Previous[key];
+        return s.Current[key] && !s.Previous[key];
     }
 
     public static bool GetKeyUp(KeyCode key)
     {
+        State s = S;
         EnsureLatched();
-        return !Current[key] && Previous[key];
+        return !s.Current[key] && s.Previous[key];
     }
 
     /// <summary>0 left, 1 right, 2 middle.</summary>
@@ -169,19 +178,21 @@ public static class Input
     public static bool GetGamepadButton(GamepadButton button)
     {
         EnsureLatched();
-        return Current.padButtons[(int)button];
+        return S.Current.padButtons[(int)button];
     }
 
     public static bool GetGamepadButtonDown(GamepadButton button)
     {
+        State s = S;
         EnsureLatched();
-        return Current.padButtons[(int)button] && !Previous.padButtons[(int)button];
+        return s.Current.padButtons[(int)button] && !s.Previous.padButtons[(int)button];
     }
 
     public static bool GetGamepadButtonUp(GamepadButton button)
     {
+        State s = S;
         EnsureLatched();
-        return !Current.padButtons[(int)button] && Previous.padButtons[(int)button];
+        return !s.Current.padButtons[(int)button] && s.Previous.padButtons[(int)button];
     }
 
     /// <summary>The raw axis; sticks have the dead zone applied.</summary>
@@ -194,7 +205,7 @@ public static class Input
             GamepadAxis.LeftY => Stick(GamepadAxis.LeftX, GamepadAxis.LeftY).Y,
             GamepadAxis.RightX => Stick(GamepadAxis.RightX, GamepadAxis.RightY).X,
             GamepadAxis.RightY => Stick(GamepadAxis.RightX, GamepadAxis.RightY).Y,
-            _ => Current.padAxes[(int)axis],
+            _ => S.Current.padAxes[(int)axis],
         };
     }
 
@@ -215,51 +226,55 @@ public static class Input
     public static bool GetButton(string buttonName)
     {
         EnsureLatched();
-        return InputActions.IsHeld(buttonName, Current);
+        return InputActions.IsHeld(buttonName, S.Current);
     }
 
     public static bool GetButtonDown(string buttonName)
     {
+        State s = S;
         EnsureLatched();
-        return InputActions.IsHeld(buttonName, Current) && !InputActions.IsHeld(buttonName, Previous);
+        return InputActions.IsHeld(buttonName, s.Current) && !InputActions.IsHeld(buttonName, s.Previous);
     }
 
     public static bool GetButtonUp(string buttonName)
     {
+        State s = S;
         EnsureLatched();
-        return !InputActions.IsHeld(buttonName, Current) && InputActions.IsHeld(buttonName, Previous);
+        return !InputActions.IsHeld(buttonName, s.Current) && InputActions.IsHeld(buttonName, s.Previous);
     }
 
     /// <summary>Reads the source for this frame, once; the engine calls it at the start of the frame's input stage.</summary>
     public static void EnsureLatched()
     {
-        if (latchedFrame == Time.frameCount)
+        State s = S;
+        if (s.latchedFrame == Time.frameCount)
         {
             return;
         }
 
-        latchedFrame = Time.frameCount;
-        Previous.CopyFrom(Current);
-        Current.Clear();
-        source?.Read(Current);
-        HoldTaps(Current.keys, Current.keysPressed);
-        HoldTaps(Current.padButtons, Current.padButtonsPressed);
+        s.latchedFrame = Time.frameCount;
+        s.Previous.CopyFrom(s.Current);
+        s.Current.Clear();
+        s.source?.Read(s.Current);
+        HoldTaps(s.Current.keys, s.Current.keysPressed);
+        HoldTaps(s.Current.padButtons, s.Current.padButtonsPressed);
 
-        mouseDelta = Current.mousePresent && hadMouse ? Current.mousePosition - Previous.mousePosition : Vector2.Zero;
-        hadMouse = Current.mousePresent;
+        s.mouseDelta = s.Current.mousePresent && s.hadMouse ? s.Current.mousePosition - s.Previous.mousePosition : Vector2.Zero;
+        s.hadMouse = s.Current.mousePresent;
         BuildTouches();
         InputAxes.Advance(Time.unscaledDeltaTime);
     }
 
-    internal static Vector2 MouseDeltaRaw => mouseDelta;
+    internal static Vector2 MouseDeltaRaw => S.mouseDelta;
 
-    internal static InputSnapshot CurrentState => Current;
+    internal static InputSnapshot CurrentState => S.Current;
 
     internal static Vector2 Stick(GamepadAxis xAxis, GamepadAxis yAxis)
     {
-        var v = new Vector2(Current.padAxes[(int)xAxis], Current.padAxes[(int)yAxis]);
+        State s = S;
+        var v = new Vector2(s.Current.padAxes[(int)xAxis], s.Current.padAxes[(int)yAxis]);
         float length = v.Length();
-        float deadZone = Math.Clamp(gamepadDeadZone, 0f, 0.99f);
+        float deadZone = Math.Clamp(s.gamepadDeadZone, 0f, 0.99f);
         if (length <= deadZone)
         {
             return Vector2.Zero;
@@ -287,28 +302,29 @@ public static class Input
 
     private static void BuildTouches()
     {
+        State s = S;
         float dt = Time.unscaledDeltaTime;
         RawScratch.Clear();
-        if (Current.touches.Count > 0)
+        if (s.Current.touches.Count > 0)
         {
-            RawScratch.AddRange(Current.touches);
+            RawScratch.AddRange(s.Current.touches);
         }
-        else if (Current[KeyCode.Mouse0])
+        else if (s.Current[KeyCode.Mouse0])
         {
-            RawScratch.Add(new RawTouch(0, Current.mousePosition));
+            RawScratch.Add(new RawTouch(0, s.Current.mousePosition));
         }
 
-        Touches.Clear();
+        s.Touches.Clear();
         for (int i = 0; i < RawScratch.Count; i++)
         {
             RawTouch raw = RawScratch[i];
-            int before = IndexOf(LastTouches, raw.fingerId);
-            Vector2 delta = before >= 0 ? raw.position - LastTouches[before].position : Vector2.Zero;
+            int before = IndexOf(s.LastTouches, raw.fingerId);
+            Vector2 delta = before >= 0 ? raw.position - s.LastTouches[before].position : Vector2.Zero;
             TouchPhase phase = raw.canceled ? TouchPhase.Canceled
                 : before < 0 ? TouchPhase.Began
                 : delta != Vector2.Zero ? TouchPhase.Moved
                 : TouchPhase.Stationary;
-            Touches.Add(new Touch
+            s.Touches.Add(new Touch
             {
                 fingerId = raw.fingerId,
                 position = raw.position,
@@ -320,12 +336,12 @@ public static class Input
             });
         }
 
-        for (int i = 0; i < LastTouches.Count; i++)
+        for (int i = 0; i < s.LastTouches.Count; i++)
         {
-            RawTouch last = LastTouches[i];
+            RawTouch last = s.LastTouches[i];
             if (IndexOf(RawScratch, last.fingerId) < 0)
             {
-                Touches.Add(new Touch
+                s.Touches.Add(new Touch
                 {
                     fingerId = last.fingerId,
                     position = last.position,
@@ -337,12 +353,12 @@ public static class Input
             }
         }
 
-        LastTouches.Clear();
+        s.LastTouches.Clear();
         for (int i = 0; i < RawScratch.Count; i++)
         {
             if (!RawScratch[i].canceled)
             {
-                LastTouches.Add(RawScratch[i]);
+                s.LastTouches.Add(RawScratch[i]);
             }
         }
     }
@@ -360,23 +376,19 @@ public static class Input
         return -1;
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Current.Clear();
-        Previous.Clear();
-        Touches.Clear();
-        LastTouches.Clear();
-        latchedFrame = -1;
-        mouseDelta = Vector2.Zero;
-        hadMouse = false;
-        source = null;
-        mouseSensitivity = 0.1f;
-        gamepadLookSpeed = 12f;
-        gamepadDeadZone = 0.15f;
-        InputAxes.Reset();
-        InputActions.Reset();
-
-        // Systems were just cleared: latching goes first again.
-        EngineLoop.AddSystem(FrameStage.Input, LatchSystem);
+        public readonly InputSnapshot Current = new();
+        public readonly InputSnapshot Previous = new();
+        public readonly List<Touch> Touches = new(4);
+        public readonly List<RawTouch> LastTouches = new(4);
+        public int latchedFrame = -1;
+        public Vector2 mouseDelta;
+        public bool hadMouse;
+        public IInputSource? source;
+        public float mouseSensitivity = 0.1f;
+        public float gamepadLookSpeed = 12f;
+        public float gamepadDeadZone = 0.15f;
     }
 }

@@ -6,12 +6,11 @@ namespace Mechvale.Engine;
 /// </summary>
 public static class InputActions
 {
-    private static readonly Dictionary<string, List<Binding>> Actions = new(StringComparer.Ordinal);
-    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     private readonly record struct Binding(KeyCode Key, GamepadButton Button);
-
-    static InputActions() => RegisterDefaults();
 
     public static void Register(string name, KeyCode key, GamepadButton button = GamepadButton.None)
     {
@@ -21,26 +20,21 @@ public static class InputActions
             return;
         }
 
-        if (!Actions.TryGetValue(name, out List<Binding>? bindings))
-        {
-            bindings = new List<Binding>(2);
-            Actions[name] = bindings;
-        }
-
-        bindings.Add(new Binding(key, button));
+        S.Bind(name, key, button);
     }
 
     public static void Register(string name, GamepadButton button) => Register(name, KeyCode.None, button);
 
-    public static bool Unregister(string name) => Actions.Remove(name);
+    public static bool Unregister(string name) => S.Actions.Remove(name);
 
-    public static bool IsRegistered(string name) => Actions.ContainsKey(name);
+    public static bool IsRegistered(string name) => S.Actions.ContainsKey(name);
 
     internal static bool IsHeld(string name, InputSnapshot state)
     {
-        if (!Actions.TryGetValue(name, out List<Binding>? bindings))
+        State s = S;
+        if (!s.Actions.TryGetValue(name, out List<Binding>? bindings))
         {
-            if (Warned.Add(name))
+            if (s.Warned.Add(name))
             {
                 Debug.LogWarning($"Input action '{name}' is not registered; it reads as not pressed.");
             }
@@ -60,20 +54,31 @@ public static class InputActions
         return false;
     }
 
-    internal static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Actions.Clear();
-        Warned.Clear();
-        RegisterDefaults();
-    }
+        public readonly Dictionary<string, List<Binding>> Actions = new(StringComparer.Ordinal);
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
 
-    private static void RegisterDefaults()
-    {
-        Register("Jump", KeyCode.Space, GamepadButton.South);
-        Register("Submit", KeyCode.Return, GamepadButton.South);
-        Register("Submit", KeyCode.KeypadEnter);
-        Register("Cancel", KeyCode.Escape, GamepadButton.East);
-        Register("Fire1", KeyCode.LeftControl, GamepadButton.RightTrigger);
-        Register("Fire1", KeyCode.Mouse0);
+        public State()
+        {
+            Bind("Jump", KeyCode.Space, GamepadButton.South);
+            Bind("Submit", KeyCode.Return, GamepadButton.South);
+            Bind("Submit", KeyCode.KeypadEnter, GamepadButton.None);
+            Bind("Cancel", KeyCode.Escape, GamepadButton.East);
+            Bind("Fire1", KeyCode.LeftControl, GamepadButton.RightTrigger);
+            Bind("Fire1", KeyCode.Mouse0, GamepadButton.None);
+        }
+
+        public void Bind(string name, KeyCode key, GamepadButton button)
+        {
+            if (!Actions.TryGetValue(name, out List<Binding>? bindings))
+            {
+                bindings = new List<Binding>(2);
+                Actions[name] = bindings;
+            }
+
+            bindings.Add(new Binding(key, button));
+        }
     }
 }

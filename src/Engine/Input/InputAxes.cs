@@ -6,31 +6,26 @@ internal static class InputAxes
     /// <summary>Units per second keys move an axis toward its target, and back to rest.</summary>
     private const float KeySpeed = 3f;
 
-    private static readonly HashSet<string> Warned = new(StringComparer.Ordinal);
-    private static float horizontal;
-    private static float vertical;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static void Reset()
-    {
-        horizontal = 0f;
-        vertical = 0f;
-        Warned.Clear();
-    }
+    private static State S => Local.Get();
 
     public static void Advance(float dt)
     {
-        horizontal = Ease(horizontal, KeyTarget(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow), dt);
-        vertical = Ease(vertical, KeyTarget(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), dt);
+        State s = S;
+        s.horizontal = Ease(s.horizontal, KeyTarget(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow), dt);
+        s.vertical = Ease(s.vertical, KeyTarget(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow), dt);
     }
 
     public static float Get(string name, bool raw)
     {
+        State s = S;
         switch (name)
         {
             case "Horizontal":
-                return Larger(raw ? KeyTarget(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow) : horizontal, Input.Stick(GamepadAxis.LeftX, GamepadAxis.LeftY).X);
+                return Larger(raw ? KeyTarget(KeyCode.D, KeyCode.RightArrow, KeyCode.A, KeyCode.LeftArrow) : s.horizontal, Input.Stick(GamepadAxis.LeftX, GamepadAxis.LeftY).X);
             case "Vertical":
-                return Larger(raw ? KeyTarget(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow) : vertical, Input.Stick(GamepadAxis.LeftX, GamepadAxis.LeftY).Y);
+                return Larger(raw ? KeyTarget(KeyCode.W, KeyCode.UpArrow, KeyCode.S, KeyCode.DownArrow) : s.vertical, Input.Stick(GamepadAxis.LeftX, GamepadAxis.LeftY).Y);
             case "Mouse X":
                 return Look(Input.MouseDeltaRaw.X, Input.Stick(GamepadAxis.RightX, GamepadAxis.RightY).X);
             case "Mouse Y":
@@ -38,7 +33,7 @@ internal static class InputAxes
             case "Mouse ScrollWheel":
                 return Input.CurrentState.scrollDelta.Y * 0.1f;
             default:
-                if (Warned.Add(name))
+                if (s.Warned.Add(name))
                 {
                     Debug.LogWarning($"Input axis '{name}' is not set up; it reads 0.");
                 }
@@ -79,4 +74,12 @@ internal static class InputAxes
     }
 
     private static float Larger(float a, float b) => MathF.Abs(a) >= MathF.Abs(b) ? a : b;
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<string> Warned = new(StringComparer.Ordinal);
+        public float horizontal;
+        public float vertical;
+    }
 }

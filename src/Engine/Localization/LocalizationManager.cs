@@ -14,20 +14,18 @@ public static class LocalizationManager
     public const string LanguagePrefsKey = "mechvale.language";
     public const string ResourceFolder = "Localization/";
 
-    private static readonly List<Language> Languages = new();
-    private static readonly List<string> LanguageNames = new();
-    private static readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly HashSet<string> LoadedFromResources = new(StringComparer.OrdinalIgnoreCase);
-    private static readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
-    private static readonly List<ILocalizationParams> Providers = new();
-    private static int currentIndex = -1;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static LocalizationManager() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
     /// <summary>Raised when the language changes or <see cref="LocalizeAll"/> is called: texts should translate again.</summary>
-    public static event Action? OnLocalizeEvent;
+    public static event Action? OnLocalizeEvent
+    {
+        add => S.OnLocalizeEvent += value;
+        remove => S.OnLocalizeEvent -= value;
+    }
 
-    public static IReadOnlyList<Language> languages => Languages;
+    public static IReadOnlyList<Language> languages => S.Languages;
 
     /// <summary>The current language's own name, or "" before content lists any language.</summary>
     public static string CurrentLanguage
@@ -49,25 +47,26 @@ public static class LocalizationManager
         get
         {
             ResolveCurrent();
-            return currentIndex >= 0 ? Languages[currentIndex] : null;
+            return S.currentIndex >= 0 ? S.Languages[S.currentIndex] : null;
         }
     }
 
     /// <summary>Lists a language; the first one listed is the fallback for missing terms.</summary>
     public static void AddLanguage(string name, string code)
     {
+        State s = S;
         if (IndexOf(name) >= 0 || IndexOf(code) >= 0)
         {
             Debug.LogWarning($"Language '{name}' ({code}) is listed already.");
             return;
         }
 
-        Languages.Add(new Language(name, code));
-        LanguageNames.Add(name);
+        s.Languages.Add(new Language(name, code));
+        s.LanguageNames.Add(name);
     }
 
     /// <summary>The languages' own names, in the order content listed them.</summary>
-    public static IReadOnlyList<string> GetAllLanguages() => LanguageNames;
+    public static IReadOnlyList<string> GetAllLanguages() => S.LanguageNames;
 
     /// <summary>Adds terms to a language's table; a term given again replaces the earlier text.</summary>
     public static void AddTerms(string languageCode, IReadOnlyDictionary<string, string> terms)
@@ -98,7 +97,7 @@ public static class LocalizationManager
             return text;
         }
 
-        if (ReportedMissing.Add(term))
+        if (S.ReportedMissing.Add(term))
         {
             Debug.LogWarning($"No language has the term '{term}'.");
         }
@@ -109,19 +108,20 @@ public static class LocalizationManager
     /// <summary>Looks in the language asked for (the current one by default), then in the first language.</summary>
     public static bool TryGetTranslation(string term, out string translation, string? language = null)
     {
+        State s = S;
         translation = string.Empty;
-        if (string.IsNullOrEmpty(term) || Languages.Count == 0)
+        if (string.IsNullOrEmpty(term) || s.Languages.Count == 0)
         {
             return false;
         }
 
         int index = language is null ? CurrentIndex() : IndexOf(language);
-        if (index >= 0 && Lookup(Languages[index], term, out translation))
+        if (index >= 0 && Lookup(s.Languages[index], term, out translation))
         {
             return true;
         }
 
-        return index != 0 && Lookup(Languages[0], term, out translation);
+        return index != 0 && Lookup(s.Languages[0], term, out translation);
     }
 
     /// <summary>Replaces "{Name}" placeholders found in the dictionary.</summary>
@@ -135,19 +135,20 @@ public static class LocalizationManager
     /// <summary>Registers a provider of placeholder values for every text; adding it twice keeps one entry.</summary>
     public static void AddParameterProvider(ILocalizationParams provider)
     {
+        State s = S;
         ArgumentNullException.ThrowIfNull(provider);
-        if (!Providers.Contains(provider))
+        if (!s.Providers.Contains(provider))
         {
-            Providers.Add(provider);
+            s.Providers.Add(provider);
         }
     }
 
-    public static void RemoveParameterProvider(ILocalizationParams provider) => Providers.Remove(provider);
+    public static void RemoveParameterProvider(ILocalizationParams provider) => S.Providers.Remove(provider);
 
     /// <summary>Asks every listening text to translate again, as after a change of a parameter.</summary>
     public static void LocalizeAll()
     {
-        Action? handlers = OnLocalizeEvent;
+        Action? handlers = S.OnLocalizeEvent;
         if (handlers is null)
         {
             return;
@@ -171,6 +172,7 @@ public static class LocalizationManager
 
     private static void Select(string nameOrCode)
     {
+        State s = S;
         int index = string.IsNullOrEmpty(nameOrCode) ? -1 : IndexOf(nameOrCode);
         if (index < 0)
         {
@@ -179,8 +181,8 @@ public static class LocalizationManager
         }
 
         bool changed = index != CurrentIndex();
-        currentIndex = index;
-        PlayerPrefs.SetString(LanguagePrefsKey, Languages[index].code);
+        s.currentIndex = index;
+        PlayerPrefs.SetString(LanguagePrefsKey, s.Languages[index].code);
         if (changed)
         {
             LocalizeAll();
@@ -190,13 +192,14 @@ public static class LocalizationManager
     private static int CurrentIndex()
     {
         ResolveCurrent();
-        return currentIndex;
+        return S.currentIndex;
     }
 
     /// <summary>The stored choice, else the system language when listed, else the first language.</summary>
     private static void ResolveCurrent()
     {
-        if (currentIndex >= 0 || Languages.Count == 0)
+        State s = S;
+        if (s.currentIndex >= 0 || s.Languages.Count == 0)
         {
             return;
         }
@@ -212,20 +215,21 @@ public static class LocalizationManager
             }
         }
 
-        currentIndex = Math.Max(0, index);
+        s.currentIndex = Math.Max(0, index);
     }
 
     private static int IndexOf(string nameOrCode)
     {
+        State s = S;
         if (string.IsNullOrEmpty(nameOrCode))
         {
             return -1;
         }
 
-        for (int i = 0; i < Languages.Count; i++)
+        for (int i = 0; i < s.Languages.Count; i++)
         {
-            if (string.Equals(Languages[i].code, nameOrCode, StringComparison.OrdinalIgnoreCase)
-                || string.Equals(Languages[i].name, nameOrCode, StringComparison.Ordinal))
+            if (string.Equals(s.Languages[i].code, nameOrCode, StringComparison.OrdinalIgnoreCase)
+                || string.Equals(s.Languages[i].name, nameOrCode, StringComparison.Ordinal))
             {
                 return i;
             }
@@ -237,7 +241,7 @@ public static class LocalizationManager
     private static bool Lookup(Language language, string term, out string translation)
     {
         EnsureLoaded(language.code);
-        if (Tables.TryGetValue(language.code, out Dictionary<string, string>? table) && table.TryGetValue(term, out string? text))
+        if (S.Tables.TryGetValue(language.code, out Dictionary<string, string>? table) && table.TryGetValue(term, out string? text))
         {
             translation = text;
             return true;
@@ -249,7 +253,8 @@ public static class LocalizationManager
 
     private static void EnsureLoaded(string code)
     {
-        if (LoadedFromResources.Contains(code))
+        State s = S;
+        if (s.LoadedFromResources.Contains(code))
         {
             return;
         }
@@ -261,7 +266,7 @@ public static class LocalizationManager
             return;
         }
 
-        LoadedFromResources.Add(code);
+        s.LoadedFromResources.Add(code);
         Dictionary<string, string> shipped = TermTableReader.Read(asset.text, ResourceFolder + code);
         Dictionary<string, string> table = TableFor(code);
         foreach (KeyValuePair<string, string> pair in shipped)
@@ -273,10 +278,11 @@ public static class LocalizationManager
 
     private static Dictionary<string, string> TableFor(string code)
     {
-        if (!Tables.TryGetValue(code, out Dictionary<string, string>? table))
+        State s = S;
+        if (!s.Tables.TryGetValue(code, out Dictionary<string, string>? table))
         {
             table = new Dictionary<string, string>(StringComparer.Ordinal);
-            Tables.Add(code, table);
+            s.Tables.Add(code, table);
         }
 
         return table;
@@ -284,10 +290,11 @@ public static class LocalizationManager
 
     private static string? ParameterValue(ILocalizationParams? local, string name)
     {
+        State s = S;
         string? value = Ask(local, name);
-        for (int i = 0; value is null && i < Providers.Count; i++)
+        for (int i = 0; value is null && i < s.Providers.Count; i++)
         {
-            value = Ask(Providers[i], name);
+            value = Ask(s.Providers[i], name);
         }
 
         return value;
@@ -311,15 +318,16 @@ public static class LocalizationManager
         }
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Languages.Clear();
-        LanguageNames.Clear();
-        Tables.Clear();
-        LoadedFromResources.Clear();
-        ReportedMissing.Clear();
-        Providers.Clear();
-        currentIndex = -1;
-        OnLocalizeEvent = null;
+        public Action? OnLocalizeEvent;
+        public readonly List<Language> Languages = new();
+        public readonly List<string> LanguageNames = new();
+        public readonly Dictionary<string, Dictionary<string, string>> Tables = new(StringComparer.OrdinalIgnoreCase);
+        public readonly HashSet<string> LoadedFromResources = new(StringComparer.OrdinalIgnoreCase);
+        public readonly HashSet<string> ReportedMissing = new(StringComparer.Ordinal);
+        public readonly List<ILocalizationParams> Providers = new();
+        public int currentIndex = -1;
     }
 }

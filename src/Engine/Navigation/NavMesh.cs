@@ -14,26 +14,33 @@ public static class NavMesh
     public const int Jump = 2;
     public const int AllAreas = -1;
 
-    private static NavMeshData? active;
-    private static bool installedSinceSceneChange;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static NavMesh()
-    {
-        EngineLoop.ResetHooks += Reset;
-        Reset();
-    }
+    private static State S => Local.Get();
 
     /// <summary>The surface queries use; none until a bake.</summary>
-    public static NavMeshData? data => active;
+    public static NavMeshData? data => S.active;
 
     /// <summary>Raised after the surface is replaced or removed, so agents find their footing again.</summary>
-    public static event Action? dataChanged;
+    public static event Action? dataChanged
+    {
+        add => S.dataChanged += value;
+        remove => S.dataChanged -= value;
+    }
 
     /// <summary>Rectangles a path search may expand before it gives up with the best partial path.</summary>
-    public static int maxSearchNodes { get; set; } = 8192;
+    public static int maxSearchNodes
+    {
+        get => S.maxSearchNodes;
+        set => S.maxSearchNodes = value;
+    }
 
     /// <summary>How far ahead agents look for each other when keeping apart, in seconds.</summary>
-    public static float avoidancePredictionTime { get; set; } = 2f;
+    public static float avoidancePredictionTime
+    {
+        get => S.avoidancePredictionTime;
+        set => S.avoidancePredictionTime = value;
+    }
 
     /// <summary>Bakes and installs the scene's surface.</summary>
     public static NavMeshData Bake(NavMeshBuildSettings settings, IReadOnlyList<NavMeshBuildSource> sources)
@@ -53,9 +60,10 @@ public static class NavMesh
 
     public static void SetData(NavMeshData? surface)
     {
-        active = surface;
-        installedSinceSceneChange = true;
-        dataChanged?.Invoke();
+        State s = S;
+        s.active = surface;
+        s.installedSinceSceneChange = true;
+        s.dataChanged?.Invoke();
     }
 
     public static void RemoveAllNavMeshData() => SetData(null);
@@ -82,9 +90,10 @@ public static class NavMesh
     /// </summary>
     public static bool CalculatePath(Vector3 sourcePosition, Vector3 targetPosition, int areaMask, NavMeshPath path)
     {
+        State s = S;
         ArgumentNullException.ThrowIfNull(path);
         path.ClearCorners();
-        NavMeshData? surface = active;
+        NavMeshData? surface = s.active;
         if (surface is null || !float.IsFinite(targetPosition.X) || !float.IsFinite(targetPosition.Y) || !float.IsFinite(targetPosition.Z))
         {
             return false;
@@ -102,7 +111,7 @@ public static class NavMesh
             endSpan = -1;
         }
 
-        surface.Pathfinder.Find(startSpan, start, endSpan, end, targetPosition, onSurface, areaMask, Math.Max(1, maxSearchNodes), path);
+        surface.Pathfinder.Find(startSpan, start, endSpan, end, targetPosition, onSurface, areaMask, Math.Max(1, s.maxSearchNodes), path);
         return true;
     }
 
@@ -110,7 +119,7 @@ public static class NavMesh
     public static bool SamplePosition(Vector3 sourcePosition, out NavMeshHit hit, float maxDistance, int areaMask)
     {
         hit = default;
-        NavMeshData? surface = active;
+        NavMeshData? surface = S.active;
         if (surface is null || !(maxDistance >= 0f))
         {
             return false;
@@ -135,7 +144,7 @@ public static class NavMesh
     public static bool FindClosestEdge(Vector3 sourcePosition, out NavMeshHit hit, int areaMask)
     {
         hit = default;
-        NavMeshData? surface = active;
+        NavMeshData? surface = S.active;
         if (surface is null)
         {
             return false;
@@ -150,7 +159,7 @@ public static class NavMesh
     public static bool Raycast(Vector3 sourcePosition, Vector3 targetPosition, out NavMeshHit hit, int areaMask)
     {
         hit = default;
-        NavMeshData? surface = active;
+        NavMeshData? surface = S.active;
         if (surface is null)
         {
             return false;
@@ -172,23 +181,26 @@ public static class NavMesh
 
     private static void OnSceneChanged(Scene from, Scene to)
     {
+        State s = S;
         // A scene that baked while it was built keeps its surface; any other loses the old one.
-        if (!installedSinceSceneChange && active is not null)
+        if (!s.installedSinceSceneChange && s.active is not null)
         {
             SetData(null);
         }
 
-        installedSinceSceneChange = false;
+        s.installedSinceSceneChange = false;
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        active = null;
-        installedSinceSceneChange = false;
-        maxSearchNodes = 8192;
-        avoidancePredictionTime = 2f;
-        dataChanged = null;
-        SceneManager.activeSceneChanged -= OnSceneChanged;
-        SceneManager.activeSceneChanged += OnSceneChanged;
+        // A new scene brings its own surface; the old one goes unless the new scene installed one.
+        public State() => SceneManager.activeSceneChanged += OnSceneChanged;
+
+        public Action? dataChanged;
+        public NavMeshData? active;
+        public bool installedSinceSceneChange;
+        public int maxSearchNodes = 8192;
+        public float avoidancePredictionTime = 2f;
     }
 }

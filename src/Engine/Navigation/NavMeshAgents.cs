@@ -8,43 +8,38 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class NavMeshAgents
 {
-    private static readonly List<NavMeshAgent> Active = new();
-    private static Vector3[] pushes = new Vector3[16];
-    private static int agentsOnLinks;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static NavMeshAgents() => EngineLoop.ResetHooks += () =>
-    {
-        Active.Clear();
-        agentsOnLinks = 0;
-    };
+    private static State S => Local.Get();
 
-    public static int Count => Active.Count;
+    public static int Count => S.Active.Count;
 
     public static void Add(NavMeshAgent agent)
     {
-        if (!Active.Contains(agent))
+        State s = S;
+        if (!s.Active.Contains(agent))
         {
-            Active.Add(agent);
-            MotionStage.EnsureInstalled();
+            s.Active.Add(agent);
         }
     }
 
-    public static void Remove(NavMeshAgent agent) => Active.Remove(agent);
+    public static void Remove(NavMeshAgent agent) => S.Active.Remove(agent);
 
-    public static void LinkEntered() => agentsOnLinks++;
+    public static void LinkEntered() => S.agentsOnLinks++;
 
-    public static void LinkLeft() => agentsOnLinks = Math.Max(0, agentsOnLinks - 1);
+    public static void LinkLeft() => S.agentsOnLinks = Math.Max(0, S.agentsOnLinks - 1);
 
     public static bool IsLinkOccupied(OffMeshLink link)
     {
-        if (agentsOnLinks == 0)
+        State s = S;
+        if (s.agentsOnLinks == 0)
         {
             return false;
         }
 
-        for (int i = 0; i < Active.Count; i++)
+        for (int i = 0; i < s.Active.Count; i++)
         {
-            if (Active[i].isOnOffMeshLink && ReferenceEquals(Active[i].CurrentLink.owner, link))
+            if (s.Active[i].isOnOffMeshLink && ReferenceEquals(s.Active[i].CurrentLink.owner, link))
             {
                 return true;
             }
@@ -56,29 +51,29 @@ internal static class NavMeshAgents
     public static void StepAll()
     {
         OffMeshLink.FollowMovingLinks();
-        int count = Active.Count;
+        int count = S.Active.Count;
         if (count == 0)
         {
             return;
         }
 
         float dt = Time.deltaTime;
-        for (int i = 0; i < Active.Count; i++)
+        for (int i = 0; i < S.Active.Count; i++)
         {
-            Run(Active[i], static a => a.Prepare());
+            Run(S.Active[i], static a => a.Prepare());
         }
 
-        count = Active.Count;
-        if (pushes.Length < count)
+        count = S.Active.Count;
+        if (S.pushes.Length < count)
         {
-            pushes = new Vector3[Math.Max(count, pushes.Length * 2)];
+            S.pushes = new Vector3[Math.Max(count, S.pushes.Length * 2)];
         }
 
         Separate(count, dt);
-        for (int i = 0; i < count && i < Active.Count; i++)
+        for (int i = 0; i < count && i < S.Active.Count; i++)
         {
-            NavMeshAgent agent = Active[i];
-            Vector3 push = pushes[i];
+            NavMeshAgent agent = S.Active[i];
+            Vector3 push = S.pushes[i];
             try
             {
                 agent.Advance(dt, push);
@@ -105,10 +100,11 @@ internal static class NavMeshAgents
     /// <summary>Pushes overlapping agents apart; the less important one of a pair gives way more.</summary>
     private static void Separate(int count, float dt)
     {
-        Array.Clear(pushes, 0, count);
+        State s = S;
+        Array.Clear(s.pushes, 0, count);
         for (int i = 0; i < count; i++)
         {
-            NavMeshAgent a = Active[i];
+            NavMeshAgent a = s.Active[i];
             if (a.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance || !a.isOnNavMesh || a.isOnOffMeshLink)
             {
                 continue;
@@ -117,7 +113,7 @@ internal static class NavMeshAgents
             Vector3 pa = a.Position;
             for (int j = i + 1; j < count; j++)
             {
-                NavMeshAgent b = Active[j];
+                NavMeshAgent b = s.Active[j];
                 if (b.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance || !b.isOnNavMesh || b.isOnOffMeshLink)
                 {
                     continue;
@@ -143,9 +139,17 @@ internal static class NavMeshAgents
                 float overlap = reach - d;
                 float shareA = !movesB ? 1f : !movesA ? 0f : a.avoidancePriority < b.avoidancePriority ? 0.25f : a.avoidancePriority > b.avoidancePriority ? 0.75f : 0.5f;
                 float limitA = MathF.Max(a.speed, 1f) * dt, limitB = MathF.Max(b.speed, 1f) * dt;
-                pushes[i] -= away * MathF.Min(overlap * shareA, limitA);
-                pushes[j] += away * MathF.Min(overlap * (1f - shareA), limitB);
+                s.pushes[i] -= away * MathF.Min(overlap * shareA, limitA);
+                s.pushes[j] += away * MathF.Min(overlap * (1f - shareA), limitB);
             }
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<NavMeshAgent> Active = new();
+        public Vector3[] pushes = new Vector3[16];
+        public int agentsOnLinks;
     }
 }

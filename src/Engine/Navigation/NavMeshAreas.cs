@@ -4,16 +4,11 @@ namespace Mechvale.Engine;
 internal static class NavMeshAreas
 {
     public const int Count = 32;
-    private static readonly string[] Names = new string[Count];
-    private static readonly float[] Costs = new float[Count];
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static NavMeshAreas()
-    {
-        Reset();
-        EngineLoop.ResetHooks += Reset;
-    }
+    private static State S => Local.Get();
 
-    public static float Cost(int area) => Costs[area];
+    public static float Cost(int area) => S.Costs[area];
 
     public static void SetCost(int area, float cost)
     {
@@ -23,16 +18,16 @@ internal static class NavMeshAreas
             return;
         }
 
-        Costs[area] = MathF.Max(0.01f, cost);
+        S.Costs[area] = MathF.Max(0.01f, cost);
     }
 
-    public static string Name(int area) => area is >= 0 and < Count ? Names[area] : string.Empty;
+    public static string Name(int area) => area is >= 0 and < Count ? S.Names[area] : string.Empty;
 
     public static int Find(string name)
     {
         for (int i = 0; i < Count; i++)
         {
-            if (Names[i] == name)
+            if (S.Names[i] == name)
             {
                 return i;
             }
@@ -49,7 +44,7 @@ internal static class NavMeshAreas
             return;
         }
 
-        Names[area] = name;
+        S.Names[area] = name;
     }
 
     /// <summary>Cheapest cost per metre among the areas of a mask, for an estimate that never overshoots.</summary>
@@ -60,24 +55,27 @@ internal static class NavMeshAreas
         {
             if ((areaMask & (1 << i)) != 0)
             {
-                min = MathF.Min(min, Costs[i]);
+                min = MathF.Min(min, S.Costs[i]);
             }
         }
 
         return min == float.MaxValue ? 1f : min;
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        for (int i = 0; i < Count; i++)
+        public State()
         {
-            Names[i] = string.Empty;
-            Costs[i] = 1f;
+            Array.Fill(Names, string.Empty);
+            Array.Fill(Costs, 1f);
+            Names[0] = "Walkable";
+            Names[1] = "Not Walkable";
+            Names[2] = "Jump";
+            Costs[2] = 2f;
         }
 
-        Names[0] = "Walkable";
-        Names[1] = "Not Walkable";
-        Names[2] = "Jump";
-        Costs[2] = 2f;
+        public readonly string[] Names = new string[Count];
+        public readonly float[] Costs = new float[Count];
     }
 }

@@ -8,40 +8,36 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class NavMeshLinks
 {
-    private static readonly Dictionary<int, (NavMeshLinkData Data, OffMeshLink? Owner)> Links = new();
-    private static int nextId;
-    private static int version;
-    private static int resolvedVersion = -1;
-    private static int resolvedData = -1;
-    private static ResolvedLinkSet resolved = ResolvedLinkSet.Empty;
-    private static readonly HashSet<int> Warned = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static NavMeshLinks() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
-    public static int Version => version;
+    public static int Version => S.version;
 
-    public static bool Contains(int id) => Links.ContainsKey(id);
+    public static bool Contains(int id) => S.Links.ContainsKey(id);
 
     public static int Add(NavMeshLinkData data, OffMeshLink? owner)
     {
-        int id = ++nextId;
-        Links[id] = (data, owner);
+        State s = S;
+        int id = ++s.nextId;
+        s.Links[id] = (data, owner);
         Changed();
         return id;
     }
 
     public static void Update(int id, NavMeshLinkData data)
     {
-        if (Links.TryGetValue(id, out (NavMeshLinkData Data, OffMeshLink? Owner) entry))
+        State s = S;
+        if (s.Links.TryGetValue(id, out (NavMeshLinkData Data, OffMeshLink? Owner) entry))
         {
-            Links[id] = (data, entry.Owner);
+            s.Links[id] = (data, entry.Owner);
             Changed();
         }
     }
 
     public static void Remove(int id)
     {
-        if (Links.Remove(id))
+        if (S.Links.Remove(id))
         {
             Changed();
         }
@@ -49,15 +45,16 @@ internal static class NavMeshLinks
 
     public static ResolvedLinkSet For(NavMeshData data)
     {
-        if (resolvedVersion == version && resolvedData == data.id)
+        State s = S;
+        if (s.resolvedVersion == s.version && s.resolvedData == data.id)
         {
-            return resolved;
+            return s.resolved;
         }
 
-        resolvedVersion = version;
-        resolvedData = data.id;
-        var list = new List<ResolvedLink>(Links.Count);
-        foreach (KeyValuePair<int, (NavMeshLinkData Data, OffMeshLink? Owner)> pair in Links)
+        s.resolvedVersion = s.version;
+        s.resolvedData = data.id;
+        var list = new List<ResolvedLink>(s.Links.Count);
+        foreach (KeyValuePair<int, (NavMeshLinkData Data, OffMeshLink? Owner)> pair in s.Links)
         {
             NavMeshLinkData d = pair.Value.Data;
             float reach = MathF.Max(data.cellSize * 2f, data.agentRadius + data.cellSize);
@@ -79,28 +76,34 @@ internal static class NavMeshLinks
                     owner = pair.Value.Owner,
                 });
             }
-            else if (Warned.Add(pair.Key))
+            else if (s.Warned.Add(pair.Key))
             {
                 Debug.LogWarning($"Navigation link from {d.startPosition} to {d.endPosition} has an end off the walkable surface; it is not used.");
             }
         }
 
-        resolved = new ResolvedLinkSet(list.ToArray(), data.regionCount);
-        return resolved;
+        s.resolved = new ResolvedLinkSet(list.ToArray(), data.regionCount);
+        return s.resolved;
     }
 
     /// <summary>Drops the resolved set at once, so it holds no link components that are gone.</summary>
     private static void Changed()
     {
-        version++;
-        resolved = ResolvedLinkSet.Empty;
-        resolvedData = -1;
+        State s = S;
+        s.version++;
+        s.resolved = ResolvedLinkSet.Empty;
+        s.resolvedData = -1;
     }
 
-    private static void Reset()
+    /// <summary>The links of the running engine and what they resolved to on the surface.</summary>
+    private sealed class State
     {
-        Links.Clear();
-        Warned.Clear();
-        Changed();
+        public readonly Dictionary<int, (NavMeshLinkData Data, OffMeshLink? Owner)> Links = new();
+        public readonly HashSet<int> Warned = new();
+        public int nextId;
+        public int version;
+        public int resolvedVersion = -1;
+        public int resolvedData = -1;
+        public ResolvedLinkSet resolved = ResolvedLinkSet.Empty;
     }
 }

@@ -8,12 +8,13 @@ namespace Mechvale.Engine;
 /// </summary>
 public sealed class OffMeshLink : Behaviour
 {
-    private static readonly List<OffMeshLink> Moving = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private int linkId;
     private Vector3 lastStart;
     private Vector3 lastEnd;
-
-    static OffMeshLink() => EngineLoop.ResetHooks += Moving.Clear;
 
     public Transform? startTransform { get; set; }
 
@@ -51,28 +52,27 @@ public sealed class OffMeshLink : Behaviour
     protected internal override void OnEnable()
     {
         Refresh();
-        if (autoUpdatePositions && !Moving.Contains(this))
+        if (autoUpdatePositions && !S.Moving.Contains(this))
         {
-            Moving.Add(this);
-            MotionStage.EnsureInstalled();
+            S.Moving.Add(this);
         }
     }
 
     protected internal override void OnDisable()
     {
-        Moving.Remove(this);
+        S.Moving.Remove(this);
         Unregister();
     }
 
     /// <summary>Re-places links whose transforms moved; run by the navigation step.</summary>
     internal static void FollowMovingLinks()
     {
-        for (int i = Moving.Count - 1; i >= 0; i--)
+        for (int i = S.Moving.Count - 1; i >= 0; i--)
         {
-            OffMeshLink link = Moving[i];
+            OffMeshLink link = S.Moving[i];
             if (link.isDestroyed)
             {
-                Moving.RemoveAt(i);
+                S.Moving.RemoveAt(i);
                 continue;
             }
 
@@ -120,5 +120,11 @@ public sealed class OffMeshLink : Behaviour
             NavMeshLinks.Remove(linkId);
             linkId = 0;
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<OffMeshLink> Moving = new();
     }
 }

@@ -15,15 +15,21 @@ public static class Physics
 
     private static readonly Vector3 DefaultGravity = new(0f, -9.81f, 0f);
 
-    public static Vector3 gravity { get; set; } = DefaultGravity;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
+    public static Vector3 gravity
+    {
+        get => S.gravity;
+        set => S.gravity = value;
+    }
 
     /// <summary>Whether queries with QueryTriggerInteraction.UseGlobal report triggers.</summary>
-    public static bool queriesHitTriggers { get; set; } = true;
-
-    internal static void ResetSettings()
+    public static bool queriesHitTriggers
     {
-        gravity = DefaultGravity;
-        queriesHitTriggers = true;
+        get => S.queriesHitTriggers;
+        set => S.queriesHitTriggers = value;
     }
 
     public static void IgnoreLayerCollision(int layer1, int layer2, bool ignore = true)
@@ -279,5 +285,12 @@ public static class Physics
         }
 
         return count;
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public Vector3 gravity = DefaultGravity;
+        public bool queriesHitTriggers = true;
     }
 }

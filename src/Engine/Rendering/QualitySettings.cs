@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Mechvale.Engine;
 
 /// <summary>One step of the quality ladder: how far the cameras draw.</summary>
@@ -15,9 +17,8 @@ public static class QualitySettings
         new("High", 650f),
     };
 
-    private static int current = DefaultLevel;
-
-    static QualitySettings() => EngineLoop.ResetHooks += () => current = DefaultLevel;
+    // The level belongs to the running engine; a new one starts at the default.
+    private static readonly EngineLocal<StrongBox<int>> Current = new(static () => new StrongBox<int>(DefaultLevel));
 
     public static int DefaultLevel => Levels.Length - 1;
 
@@ -25,11 +26,11 @@ public static class QualitySettings
 
     public static string[] names => Array.ConvertAll(Levels, level => level.name);
 
-    public static int GetQualityLevel() => current;
+    public static int GetQualityLevel() => Current.Get().Value;
 
-    public static void SetQualityLevel(int index) => current = Math.Clamp(index, 0, Levels.Length - 1);
+    public static void SetQualityLevel(int index) => Current.Get().Value = Math.Clamp(index, 0, Levels.Length - 1);
 
-    public static QualityLevel level => Levels[current];
+    public static QualityLevel level => Levels[GetQualityLevel()];
 
-    public static float drawDistance => Levels[current].drawDistance;
+    public static float drawDistance => Levels[GetQualityLevel()].drawDistance;
 }

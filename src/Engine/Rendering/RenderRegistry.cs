@@ -3,43 +3,56 @@ namespace Mechvale.Engine;
 /// <summary>What the backends draw: enabled cameras (by depth), renderers and lights.</summary>
 internal static class RenderRegistry
 {
-    public static readonly List<Camera> Cameras = new();
-    public static readonly List<Renderer> Renderers = new();
-    public static readonly List<Light> Lights = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static RenderRegistry() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
-    public static int ScreenWidth { get; private set; } = 1280;
+    public static List<Camera> Cameras => S.Cameras;
 
-    public static int ScreenHeight { get; private set; } = 720;
+    public static List<Renderer> Renderers => S.Renderers;
+    public static List<Light> Lights => S.Lights;
+
+    public static int ScreenWidth
+    {
+        get => S.ScreenWidth;
+        private set => S.ScreenWidth = value;
+    }
+
+    public static int ScreenHeight
+    {
+        get => S.ScreenHeight;
+        private set => S.ScreenHeight = value;
+    }
 
     public static void AddCamera(Camera camera)
     {
+        State s = S;
         int index = 0;
-        while (index < Cameras.Count && Cameras[index].depth <= camera.depth)
+        while (index < s.Cameras.Count && s.Cameras[index].depth <= camera.depth)
         {
             index++;
         }
 
-        Cameras.Insert(index, camera);
+        s.Cameras.Insert(index, camera);
     }
 
     /// <summary>Keeps camera order by depth, which the game may change at run time.</summary>
     public static void PrepareFrame(int width, int height)
     {
-        ScreenWidth = width;
-        ScreenHeight = height;
-        for (int i = 1; i < Cameras.Count; i++)
+        State s = S;
+        s.ScreenWidth = width;
+        s.ScreenHeight = height;
+        for (int i = 1; i < s.Cameras.Count; i++)
         {
-            Camera current = Cameras[i];
+            Camera current = s.Cameras[i];
             int j = i - 1;
-            while (j >= 0 && Cameras[j].depth > current.depth)
+            while (j >= 0 && s.Cameras[j].depth > current.depth)
             {
-                Cameras[j + 1] = Cameras[j];
+                s.Cameras[j + 1] = s.Cameras[j];
                 j--;
             }
 
-            Cameras[j + 1] = current;
+            s.Cameras[j + 1] = current;
         }
     }
 
@@ -47,11 +60,11 @@ internal static class RenderRegistry
     {
         get
         {
-            for (int i = 0; i < Lights.Count; i++)
+            for (int i = 0; i < S.Lights.Count; i++)
             {
-                if (Lights[i].type == LightType.Directional)
+                if (S.Lights[i].type == LightType.Directional)
                 {
-                    return Lights[i];
+                    return S.Lights[i];
                 }
             }
 
@@ -59,11 +72,13 @@ internal static class RenderRegistry
         }
     }
 
-    public static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Cameras.Clear();
-        Renderers.Clear();
-        Lights.Clear();
-        RenderSettings.Reset();
+        public readonly List<Camera> Cameras = new();
+        public readonly List<Renderer> Renderers = new();
+        public readonly List<Light> Lights = new();
+        public int ScreenWidth = 1280;
+        public int ScreenHeight = 720;
     }
 }

@@ -10,32 +10,69 @@ public enum FogMode
 /// <summary>Scene-wide lighting: ambient light, fog and the sky colour behind everything.</summary>
 public static class RenderSettings
 {
-    public static Color ambientLight { get; set; } = new(0.45f, 0.48f, 0.55f);
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static bool fog { get; set; }
+    private static State S => Local.Get();
 
-    public static Color fogColor { get; set; } = new(0.75f, 0.82f, 0.9f);
+    public static Color ambientLight
+    {
+        get => S.ambientLight;
+        set => S.ambientLight = value;
+    }
 
-    public static FogMode fogMode { get; set; } = FogMode.Linear;
+    public static bool fog
+    {
+        get => S.fog;
+        set => S.fog = value;
+    }
 
-    public static float fogDensity { get; set; } = 0.01f;
+    public static Color fogColor
+    {
+        get => S.fogColor;
+        set => S.fogColor = value;
+    }
 
-    public static float fogStartDistance { get; set; } = 40f;
+    public static FogMode fogMode
+    {
+        get => S.fogMode;
+        set => S.fogMode = value;
+    }
 
-    public static float fogEndDistance { get; set; } = 300f;
+    public static float fogDensity
+    {
+        get => S.fogDensity;
+        set => S.fogDensity = value;
+    }
+
+    public static float fogStartDistance
+    {
+        get => S.fogStartDistance;
+        set => S.fogStartDistance = value;
+    }
+
+    public static float fogEndDistance
+    {
+        get => S.fogEndDistance;
+        set => S.fogEndDistance = value;
+    }
 
     /// <summary>Clear colour for cameras that clear to the sky.</summary>
-    public static Color skyColor { get; set; } = new(0.55f, 0.75f, 0.95f);
-
-    internal static void Reset()
+    public static Color skyColor
     {
-        ambientLight = new Color(0.45f, 0.48f, 0.55f);
-        fog = false;
-        fogColor = new Color(0.75f, 0.82f, 0.9f);
-        fogMode = FogMode.Linear;
-        fogDensity = 0.01f;
-        fogStartDistance = 40f;
-        fogEndDistance = 300f;
-        skyColor = new Color(0.55f, 0.75f, 0.95f);
+        get => S.skyColor;
+        set => S.skyColor = value;
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public Color ambientLight = new(0.45f, 0.48f, 0.55f);
+        public bool fog;
+        public Color fogColor = new(0.75f, 0.82f, 0.9f);
+        public FogMode fogMode = FogMode.Linear;
+        public float fogDensity = 0.01f;
+        public float fogStartDistance = 40f;
+        public float fogEndDistance = 300f;
+        public Color skyColor = new(0.55f, 0.75f, 0.95f);
     }
 }

@@ -9,38 +9,25 @@ namespace Mechvale.Engine.Tweening;
 /// </summary>
 internal static class TweenRunner
 {
-    private static readonly List<Tween> Pending = new();
-    private static readonly List<Tween> Active = new();
-    private static readonly Dictionary<object, List<Tween>> ByTarget = new(ReferenceEqualityComparer.Instance);
-    private static readonly Stack<List<Tween>> SpareLists = new();
-    private static readonly List<Tween> Replaced = new();
-    private static readonly Action RunStage = Run;
-    private static bool stageAdded;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static TweenRunner() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
-    public static void Add(Tween tween)
-    {
-        Pending.Add(tween);
-        if (!stageAdded)
-        {
-            stageAdded = true;
-            EngineLoop.AddSystem(FrameStage.Tweens, RunStage);
-        }
-    }
+    public static void Add(Tween tween) => S.Pending.Add(tween);
 
     public static void Track(Tween tween)
     {
+        State s = S;
         object? target = tween.target;
         if (target is null || tween.parent is not null || tween.isKilled)
         {
             return;
         }
 
-        if (!ByTarget.TryGetValue(target, out List<Tween>? list))
+        if (!s.ByTarget.TryGetValue(target, out List<Tween>? list))
         {
-            list = SpareLists.Count > 0 ? SpareLists.Pop() : new List<Tween>(2);
-            ByTarget.Add(target, list);
+            list = s.SpareLists.Count > 0 ? s.SpareLists.Pop() : new List<Tween>(2);
+            s.ByTarget.Add(target, list);
         }
 
         list.Add(tween);
@@ -48,28 +35,30 @@ internal static class TweenRunner
 
     public static void Untrack(Tween tween)
     {
+        State s = S;
         object? target = tween.target;
-        if (target is null || !ByTarget.TryGetValue(target, out List<Tween>? list) || !list.Remove(tween))
+        if (target is null || !s.ByTarget.TryGetValue(target, out List<Tween>? list) || !list.Remove(tween))
         {
             return;
         }
 
         if (list.Count == 0)
         {
-            ByTarget.Remove(target);
-            SpareLists.Push(list);
+            s.ByTarget.Remove(target);
+            s.SpareLists.Push(list);
         }
     }
 
     public static void Run()
     {
+        State s = S;
         Admit();
         float scaled = Time.deltaTime;
         float unscaled = Time.unscaledDeltaTime;
-        int count = Active.Count;
+        int count = s.Active.Count;
         for (int i = 0; i < count; i++)
         {
-            Tween tween = Active[i];
+            Tween tween = s.Active[i];
             if (tween.isKilled || tween.parent is not null || tween.KilledForLostTarget())
             {
                 continue;
@@ -98,9 +87,10 @@ internal static class TweenRunner
 
     public static int KillAll(bool complete)
     {
-        var victims = new List<Tween>(Active.Count + Pending.Count);
-        AddLive(Active, victims);
-        AddLive(Pending, victims);
+        State s = S;
+        var victims = new List<Tween>(s.Active.Count + s.Pending.Count);
+        AddLive(s.Active, victims);
+        AddLive(s.Pending, victims);
         for (int i = 0; i < victims.Count; i++)
         {
             victims[i].Kill(complete);
@@ -111,7 +101,8 @@ internal static class TweenRunner
 
     public static bool IsTweening(object targetOrId)
     {
-        if (ByTarget.TryGetValue(targetOrId, out List<Tween>? list))
+        State s = S;
+        if (s.ByTarget.TryGetValue(targetOrId, out List<Tween>? list))
         {
             for (int i = 0; i < list.Count; i++)
             {
@@ -122,7 +113,7 @@ internal static class TweenRunner
             }
         }
 
-        return HasId(Active, targetOrId) || HasId(Pending, targetOrId);
+        return HasId(s.Active, targetOrId) || HasId(s.Pending, targetOrId);
     }
 
     public static int LiveCount
@@ -130,14 +121,14 @@ internal static class TweenRunner
         get
         {
             int live = 0;
-            for (int i = 0; i < Active.Count; i++)
+            for (int i = 0; i < S.Active.Count; i++)
             {
-                live += Active[i].isKilled || Active[i].parent is not null ? 0 : 1;
+                live += S.Active[i].isKilled || S.Active[i].parent is not null ? 0 : 1;
             }
 
-            for (int i = 0; i < Pending.Count; i++)
+            for (int i = 0; i < S.Pending.Count; i++)
             {
-                live += Pending[i].isKilled || Pending[i].parent is not null ? 0 : 1;
+                live += S.Pending[i].isKilled || S.Pending[i].parent is not null ? 0 : 1;
             }
 
             return live;
@@ -146,10 +137,11 @@ internal static class TweenRunner
 
     private static void Admit()
     {
-        int count = Pending.Count;
+        State s = S;
+        int count = s.Pending.Count;
         for (int i = 0; i < count; i++)
         {
-            Tween tween = Pending[i];
+            Tween tween = s.Pending[i];
             if (tween.isKilled || tween.parent is not null)
             {
                 continue;
@@ -161,47 +153,49 @@ internal static class TweenRunner
             }
 
             tween.admitted = true;
-            Active.Add(tween);
+            s.Active.Add(tween);
         }
 
-        Pending.RemoveRange(0, count);
+        s.Pending.RemoveRange(0, count);
     }
 
     private static void ReplaceOlder(Tween newer)
     {
-        if (!ByTarget.TryGetValue(newer.target!, out List<Tween>? list))
+        State s = S;
+        if (!s.ByTarget.TryGetValue(newer.target!, out List<Tween>? list))
         {
             return;
         }
 
-        Replaced.Clear();
+        s.Replaced.Clear();
         for (int i = 0; i < list.Count; i++)
         {
             Tween older = list[i];
             if (!ReferenceEquals(older, newer) && older.admitted && !older.isKilled && older.parent is null
                 && string.Equals(older.property, newer.property, StringComparison.Ordinal))
             {
-                Replaced.Add(older);
+                s.Replaced.Add(older);
             }
         }
 
-        for (int i = 0; i < Replaced.Count; i++)
+        for (int i = 0; i < s.Replaced.Count; i++)
         {
-            Replaced[i].KillNow();
+            s.Replaced[i].KillNow();
         }
 
-        Replaced.Clear();
+        s.Replaced.Clear();
     }
 
     private static void Compact()
     {
+        State s = S;
         int write = 0;
-        for (int i = 0; i < Active.Count; i++)
+        for (int i = 0; i < s.Active.Count; i++)
         {
-            Tween tween = Active[i];
+            Tween tween = s.Active[i];
             if (!tween.isKilled && tween.parent is null)
             {
-                Active[write++] = tween;
+                s.Active[write++] = tween;
             }
             else
             {
@@ -209,19 +203,20 @@ internal static class TweenRunner
             }
         }
 
-        Active.RemoveRange(write, Active.Count - write);
+        s.Active.RemoveRange(write, s.Active.Count - write);
     }
 
     private static Tween[] Find(object targetOrId)
     {
+        State s = S;
         var found = new List<Tween>();
-        if (ByTarget.TryGetValue(targetOrId, out List<Tween>? list))
+        if (s.ByTarget.TryGetValue(targetOrId, out List<Tween>? list))
         {
             found.AddRange(list);
         }
 
-        AddWithId(Active, targetOrId, found);
-        AddWithId(Pending, targetOrId, found);
+        AddWithId(s.Active, targetOrId, found);
+        AddWithId(s.Pending, targetOrId, found);
         return found.ToArray();
     }
 
@@ -262,12 +257,13 @@ internal static class TweenRunner
         }
     }
 
-    private static void Reset()
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Pending.Clear();
-        Active.Clear();
-        ByTarget.Clear();
-        Replaced.Clear();
-        stageAdded = false;
+        public readonly List<Tween> Pending = new();
+        public readonly List<Tween> Active = new();
+        public readonly Dictionary<object, List<Tween>> ByTarget = new(ReferenceEqualityComparer.Instance);
+        public readonly Stack<List<Tween>> SpareLists = new();
+        public readonly List<Tween> Replaced = new();
     }
 }

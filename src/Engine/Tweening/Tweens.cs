@@ -5,10 +5,16 @@ namespace Mechvale.Engine;
 /// <summary>Tweens as a whole: new sequences, kills by target or id, and the default ease.</summary>
 public static class Tweens
 {
-    static Tweens() => EngineLoop.ResetHooks += static () => defaultEase = Ease.OutQuad;
-
     /// <summary>The ease new value tweens get; sequences start linear.</summary>
-    public static Ease defaultEase { get; set; } = Ease.OutQuad;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
+    public static Ease defaultEase
+    {
+        get => S.defaultEase;
+        set => S.defaultEase = value;
+    }
 
     /// <summary>Tweens alive and not nested, including those made this frame.</summary>
     public static int activeCount => TweenRunner.LiveCount;
@@ -29,5 +35,11 @@ public static class Tweens
     {
         ArgumentNullException.ThrowIfNull(targetOrId);
         return TweenRunner.IsTweening(targetOrId);
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public Ease defaultEase = Ease.OutQuad;
     }
 }

@@ -44,7 +44,6 @@ public sealed class Billboard : Behaviour
     protected internal override void OnEnable()
     {
         UIRegistry.Billboards.Add(this);
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable() => UIRegistry.Billboards.Remove(this);

@@ -95,7 +95,6 @@ public sealed class Canvas : UIBehaviour
     {
         enableOrder = nextEnableOrder++;
         UIRegistry.Canvases.Add(this);
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable() => UIRegistry.Canvases.Remove(this);

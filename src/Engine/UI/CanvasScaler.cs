@@ -72,7 +72,6 @@ public sealed class CanvasScaler : UIBehaviour
     protected internal override void OnEnable()
     {
         UIRegistry.Scalers.Add(this);
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable() => UIRegistry.Scalers.Remove(this);

@@ -53,7 +53,6 @@ public sealed class ContentSizeFitter : UIBehaviour
     protected internal override void OnEnable()
     {
         UIRegistry.Fitters.Add(this);
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable() => UIRegistry.Fitters.Remove(this);

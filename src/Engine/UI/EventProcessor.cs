@@ -10,21 +10,23 @@ namespace Mechvale.Engine.UI;
 /// </summary>
 internal static class EventProcessor
 {
-    private static readonly Dictionary<int, PointerEventData> Pointers = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private static readonly List<int> Seen = new(8);
     private static readonly List<int> Gone = new(8);
     private static readonly List<RaycastResult> Hits = new(16);
     private static readonly List<GameObject> NewChain = new(16);
 
-    static EventProcessor() => EngineLoop.ResetHooks += Pointers.Clear;
-
-    public static PointerEventData? Find(int pointerId) => Pointers.TryGetValue(pointerId, out PointerEventData? data) ? data : null;
+    public static PointerEventData? Find(int pointerId) => S.Pointers.TryGetValue(pointerId, out PointerEventData? data) ? data : null;
 
     public static bool IsOver(int pointerId) =>
-        Pointers.TryGetValue(pointerId, out PointerEventData? data) && data.pointerCurrentRaycast.gameObject != null;
+        S.Pointers.TryGetValue(pointerId, out PointerEventData? data) && data.pointerCurrentRaycast.gameObject != null;
 
     public static void Process()
     {
+        State s = S;
         EventSystem? system = EventSystem.current;
         if (system == null || !system.isActiveAndEnabled)
         {
@@ -51,7 +53,7 @@ internal static class EventProcessor
         }
 
         Gone.Clear();
-        foreach (KeyValuePair<int, PointerEventData> pair in Pointers)
+        foreach (KeyValuePair<int, PointerEventData> pair in s.Pointers)
         {
             if (!Seen.Contains(pair.Key))
             {
@@ -61,23 +63,24 @@ internal static class EventProcessor
 
         for (int i = 0; i < Gone.Count; i++)
         {
-            PointerEventData data = Pointers[Gone[i]];
+            PointerEventData data = s.Pointers[Gone[i]];
             Release(data, true);
             ExitAll(data);
-            Pointers.Remove(Gone[i]);
+            s.Pointers.Remove(Gone[i]);
         }
     }
 
     /// <summary>Lets go of every pressed object (the event system went away).</summary>
     public static void ReleaseAll()
     {
-        foreach (PointerEventData data in Pointers.Values)
+        State s = S;
+        foreach (PointerEventData data in s.Pointers.Values)
         {
             Release(data, true);
             ExitAll(data);
         }
 
-        Pointers.Clear();
+        s.Pointers.Clear();
     }
 
     private static void ProcessTouch(EventSystem system, Touch touch)
@@ -108,10 +111,11 @@ internal static class EventProcessor
 
     private static PointerEventData Get(EventSystem system, int id, Vector2 position)
     {
-        if (!Pointers.TryGetValue(id, out PointerEventData? data))
+        State s = S;
+        if (!s.Pointers.TryGetValue(id, out PointerEventData? data))
         {
             data = new PointerEventData(system) { pointerId = id, position = position };
-            Pointers[id] = data;
+            s.Pointers[id] = data;
         }
 
         data.Reset();
@@ -270,5 +274,11 @@ internal static class EventProcessor
         {
             ExecuteEvents.ExecuteHierarchy(data.pointerCurrentRaycast.gameObject, data, ExecuteEvents.scrollHandler);
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<int, PointerEventData> Pointers = new();
     }
 }

@@ -42,7 +42,6 @@ public sealed class EventSystem : UIBehaviour
         }
 
         UIRegistry.EventSystems.Add(this);
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable()

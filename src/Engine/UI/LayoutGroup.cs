@@ -140,7 +140,6 @@ public abstract class LayoutGroup : UIBehaviour
     {
         UIRegistry.LayoutGroups.Add(this);
         SetDirty();
-        UISystems.EnsureRegistered();
     }
 
     protected internal override void OnDisable() => UIRegistry.LayoutGroups.Remove(this);

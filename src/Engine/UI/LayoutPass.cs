@@ -3,16 +3,16 @@ namespace Mechvale.Engine.UI;
 /// <summary>Runs size fitters and layout groups, outermost first, when any rectangle or child set changed.</summary>
 internal static class LayoutPass
 {
-    private static readonly List<LayoutGroup> Ordered = new();
-    private static int lastStamp = -1;
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static LayoutPass() => EngineLoop.ResetHooks += () => lastStamp = -1;
+    private static State S => Local.Get();
 
     public static void Run()
     {
+        State state = S;
         List<LayoutGroup> groups = UIRegistry.LayoutGroups;
         List<ContentSizeFitter> fitters = UIRegistry.Fitters;
-        bool changed = RectTransform.changeStamp != lastStamp;
+        bool changed = RectTransform.changeStamp != state.lastStamp;
         for (int i = 0; i < groups.Count; i++)
         {
             // Every group's signature is refreshed each pass, so none is left behind.
@@ -21,12 +21,12 @@ internal static class LayoutPass
 
         if (!changed || (groups.Count == 0 && fitters.Count == 0))
         {
-            lastStamp = RectTransform.changeStamp;
+            state.lastStamp = RectTransform.changeStamp;
             return;
         }
 
-        Ordered.Clear();
-        Ordered.AddRange(groups);
+        state.Ordered.Clear();
+        state.Ordered.AddRange(groups);
         SortByDepth();
 
         // Fitters first (a fitted content sizes what its group lays out), then groups from the outside in.
@@ -38,31 +38,39 @@ internal static class LayoutPass
             }
         }
 
-        for (int i = 0; i < Ordered.Count; i++)
+        for (int i = 0; i < state.Ordered.Count; i++)
         {
-            if (Ordered[i].isActiveAndEnabled)
+            if (state.Ordered[i].isActiveAndEnabled)
             {
-                Ordered[i].SetLayout();
+                state.Ordered[i].SetLayout();
             }
         }
 
-        lastStamp = RectTransform.changeStamp;
+        state.lastStamp = RectTransform.changeStamp;
     }
 
     private static void SortByDepth()
     {
-        for (int i = 1; i < Ordered.Count; i++)
+        State s = S;
+        for (int i = 1; i < s.Ordered.Count; i++)
         {
-            LayoutGroup current = Ordered[i];
+            LayoutGroup current = s.Ordered[i];
             int depth = current.Depth();
             int j = i - 1;
-            while (j >= 0 && Ordered[j].Depth() > depth)
+            while (j >= 0 && s.Ordered[j].Depth() > depth)
             {
-                Ordered[j + 1] = Ordered[j];
+                s.Ordered[j + 1] = s.Ordered[j];
                 j--;
             }
 
-            Ordered[j + 1] = current;
+            s.Ordered[j + 1] = current;
         }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<LayoutGroup> Ordered = new();
+        public int lastStamp = -1;
     }
 }

@@ -9,32 +9,35 @@ namespace Mechvale.Engine.UI;
 /// </summary>
 internal static class UIFrame
 {
-    public static readonly List<DrawItem> Items = new(256);
-    public static readonly List<MaskNode> Masks = new(16);
-    public static readonly List<CanvasBatch> Screen = new(8);
-    public static readonly List<CanvasBatch> World = new(8);
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    private static readonly List<Canvas> Ordered = new(8);
+    private static State S => Local.Get();
+
+    public static List<DrawItem> Items => S.Items;
+
+    public static List<MaskNode> Masks => S.Masks;
+    public static List<CanvasBatch> Screen => S.Screen;
+
+    public static List<CanvasBatch> World => S.World;
+
     private static readonly Vector3[] Corners = new Vector3[4];
-    private static bool forDrawing;
-    private static Canvas? walking;
-
-    static UIFrame() => EngineLoop.ResetHooks += Clear;
 
     public static void Clear()
     {
-        Items.Clear();
-        Masks.Clear();
-        Screen.Clear();
-        World.Clear();
+        State s = S;
+        s.Items.Clear();
+        s.Masks.Clear();
+        s.Screen.Clear();
+        s.World.Clear();
     }
 
     /// <summary>Walks every canvas; when <paramref name="drawing"/>, texts also lay out for the painter.</summary>
     public static void Build(bool drawing)
     {
+        State s = S;
         Clear();
-        forDrawing = drawing;
-        Ordered.Clear();
+        s.forDrawing = drawing;
+        s.Ordered.Clear();
         List<Canvas> canvases = UIRegistry.Canvases;
         for (int i = 0; i < canvases.Count; i++)
         {
@@ -45,35 +48,36 @@ internal static class UIFrame
             }
         }
 
-        for (int i = 0; i < Ordered.Count; i++)
+        for (int i = 0; i < s.Ordered.Count; i++)
         {
-            Canvas c = Ordered[i];
-            walking = c;
-            int start = Items.Count;
+            Canvas c = s.Ordered[i];
+            s.walking = c;
+            int start = s.Items.Count;
             Visit(c.rectTransform, 1f, true, false, -1, Matrix4x4.Identity, false, true);
-            var batch = new CanvasBatch { canvas = c, start = start, count = Items.Count - start };
+            var batch = new CanvasBatch { canvas = c, start = start, count = s.Items.Count - start };
             if (c.rootCanvas.renderMode == RenderMode.WorldSpace)
             {
-                World.Add(batch);
+                s.World.Add(batch);
             }
             else
             {
-                Screen.Add(batch);
+                s.Screen.Add(batch);
             }
         }
 
-        walking = null;
+        s.walking = null;
     }
 
     private static void InsertBySortingOrder(Canvas canvas)
     {
-        int index = Ordered.Count;
-        while (index > 0 && Compare(Ordered[index - 1], canvas) > 0)
+        State s = S;
+        int index = s.Ordered.Count;
+        while (index > 0 && Compare(s.Ordered[index - 1], canvas) > 0)
         {
             index--;
         }
 
-        Ordered.Insert(index, canvas);
+        s.Ordered.Insert(index, canvas);
     }
 
     private static int Compare(Canvas a, Canvas b)
@@ -84,6 +88,7 @@ internal static class UIFrame
 
     private static void Visit(Transform node, float alpha, bool blocks, bool greyed, int mask, Matrix4x4 extra, bool hasExtra, bool isRoot)
     {
+        State state = S;
         GameObject go = node.gameObject;
         if (!go.activeInHierarchy)
         {
@@ -141,16 +146,16 @@ internal static class UIFrame
         Graphic? graphic = go.GetComponent<Graphic>();
         if (graphic != null && graphic.isActiveAndEnabled)
         {
-            graphic.depth = Items.Count;
-            if (forDrawing && graphic is Text text)
+            graphic.depth = state.Items.Count;
+            if (state.forDrawing && graphic is Text text)
             {
                 text.GetLayout();
             }
 
-            Items.Add(new DrawItem
+            state.Items.Add(new DrawItem
             {
                 graphic = graphic,
-                canvas = walking!,
+                canvas = state.walking!,
                 alpha = alpha,
                 greyed = greyed,
                 blocksRaycasts = blocks,
@@ -174,8 +179,9 @@ internal static class UIFrame
 
     private static int PushMask(RectTransform rt, int parent)
     {
+        State s = S;
         var node = new MaskNode { rect = rt, parent = parent };
-        if (walking!.rootCanvas.renderMode != RenderMode.WorldSpace)
+        if (s.walking!.rootCanvas.renderMode != RenderMode.WorldSpace)
         {
             rt.GetWorldCorners(Corners);
             float x0 = float.MaxValue, y0 = float.MaxValue, x1 = float.MinValue, y1 = float.MinValue;
@@ -188,30 +194,43 @@ internal static class UIFrame
             }
 
             Rect clip = Rect.MinMaxRect(x0, y0, x1, y1);
-            if (parent >= 0 && Masks[parent].hasScreenClip)
+            if (parent >= 0 && s.Masks[parent].hasScreenClip)
             {
-                clip = Rect.Intersect(clip, Masks[parent].screenClip);
+                clip = Rect.Intersect(clip, s.Masks[parent].screenClip);
             }
 
             node.screenClip = clip;
             node.hasScreenClip = true;
         }
 
-        Masks.Add(node);
-        return Masks.Count - 1;
+        s.Masks.Add(node);
+        return s.Masks.Count - 1;
     }
 
     /// <summary>Whether a screen point passes every mask around an item.</summary>
     public static bool InsideMasks(int mask, Vector2 screenPoint, Camera? camera)
     {
-        for (int m = mask; m >= 0; m = Masks[m].parent)
+        State s = S;
+        for (int m = mask; m >= 0; m = s.Masks[m].parent)
         {
-            if (!RectTransformUtility.RectangleContainsScreenPoint(Masks[m].rect, screenPoint, camera))
+            if (!RectTransformUtility.RectangleContainsScreenPoint(s.Masks[m].rect, screenPoint, camera))
             {
                 return false;
             }
         }
 
         return true;
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<DrawItem> Items = new(256);
+        public readonly List<MaskNode> Masks = new(16);
+        public readonly List<CanvasBatch> Screen = new(8);
+        public readonly List<CanvasBatch> World = new(8);
+        public readonly List<Canvas> Ordered = new(8);
+        public bool forDrawing;
+        public Canvas? walking;
     }
 }

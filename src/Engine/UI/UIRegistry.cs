@@ -3,22 +3,28 @@ namespace Mechvale.Engine.UI;
 /// <summary>The enabled interface components that per-frame passes serve.</summary>
 internal static class UIRegistry
 {
-    public static readonly List<Canvas> Canvases = new();
-    public static readonly List<CanvasScaler> Scalers = new();
-    public static readonly List<LayoutGroup> LayoutGroups = new();
-    public static readonly List<ContentSizeFitter> Fitters = new();
-    public static readonly List<Billboard> Billboards = new();
-    public static readonly List<EventSystem> EventSystems = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static UIRegistry() => EngineLoop.ResetHooks += Reset;
+    private static State S => Local.Get();
 
-    private static void Reset()
+    public static List<Canvas> Canvases => S.Canvases;
+
+    public static List<CanvasScaler> Scalers => S.Scalers;
+    public static List<LayoutGroup> LayoutGroups => S.LayoutGroups;
+
+    public static List<ContentSizeFitter> Fitters => S.Fitters;
+    public static List<Billboard> Billboards => S.Billboards;
+
+    public static List<EventSystem> EventSystems => S.EventSystems;
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
     {
-        Canvases.Clear();
-        Scalers.Clear();
-        LayoutGroups.Clear();
-        Fitters.Clear();
-        Billboards.Clear();
-        EventSystems.Clear();
+        public readonly List<Canvas> Canvases = new();
+        public readonly List<CanvasScaler> Scalers = new();
+        public readonly List<LayoutGroup> LayoutGroups = new();
+        public readonly List<ContentSizeFitter> Fitters = new();
+        public readonly List<Billboard> Billboards = new();
+        public readonly List<EventSystem> EventSystems = new();
     }
 }

@@ -7,24 +7,6 @@ namespace Mechvale.Engine.UI;
 /// </summary>
 internal static class UISystems
 {
-    private static readonly Action EventsSystem = RunEvents;
-    private static readonly Action PreRenderSystem = RunPreRender;
-    private static bool registered;
-
-    static UISystems() => EngineLoop.ResetHooks += () => registered = false;
-
-    public static void EnsureRegistered()
-    {
-        if (registered)
-        {
-            return;
-        }
-
-        registered = true;
-        EngineLoop.AddSystem(FrameStage.Input, EventsSystem);
-        EngineLoop.AddSystem(FrameStage.PreRender, PreRenderSystem);
-    }
-
     /// <summary>Scalers, screen rectangles and layout groups, so rectangles are current.</summary>
     public static void PrepareLayout()
     {
@@ -43,7 +25,7 @@ internal static class UISystems
         LayoutPass.Run();
     }
 
-    private static void RunEvents()
+    internal static void RunEvents()
     {
         Input.EnsureLatched();
         PrepareLayout();
@@ -51,7 +33,7 @@ internal static class UISystems
         EventProcessor.Process();
     }
 
-    private static void RunPreRender()
+    internal static void RunPreRender()
     {
         Billboard.FaceCameras();
         PrepareLayout();

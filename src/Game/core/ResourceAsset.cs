@@ -5,21 +5,19 @@ public sealed class ResourceAsset<T>
     where T : class
 {
     private readonly string path;
-    private T? asset;
+    private readonly EngineLocal<T> loaded = new();
 
-    public ResourceAsset(string path)
-    {
-        this.path = path;
-        EngineLoop.ResetHooks += () => asset = null;
-    }
+    public ResourceAsset(string path) => this.path = path;
 
     public T? Value
     {
         get
         {
+            T? asset = loaded.Value;
             if (asset is null || (asset is EngineObject engineObject && engineObject.OrNone() is null))
             {
                 asset = Resources.Load<T>(path);
+                loaded.Value = asset;
             }
 
             return asset;

@@ -10,24 +10,22 @@ public sealed class ResourceLoader<T>
     where T : class
 {
     private readonly string resourcePath;
-    private T? loadedResource;
+    private readonly EngineLocal<T> loaded = new();
 
-    public ResourceLoader(string resourcePath)
-    {
-        this.resourcePath = resourcePath;
-        EngineLoop.ResetHooks += () => loadedResource = null;
-    }
+    public ResourceLoader(string resourcePath) => this.resourcePath = resourcePath;
 
     public T? Resource
     {
         get
         {
-            if (loadedResource is null || (loadedResource is EngineObject engineObject && engineObject.OrNone() is null))
+            T? resource = loaded.Value;
+            if (resource is null || (resource is EngineObject engineObject && engineObject.OrNone() is null))
             {
-                loadedResource = Resources.Load<T>(resourcePath);
+                resource = Resources.Load<T>(resourcePath);
+                loaded.Value = resource;
             }
 
-            return loadedResource;
+            return resource;
         }
     }
 }

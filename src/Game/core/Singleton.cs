@@ -11,7 +11,9 @@ public abstract class Singleton<T> : Behaviour
     where T : Singleton<T>
 {
     private static readonly object _lock = new();
-    private static T? instance;
+
+    // Each engine has its own managers; a restarted one starts without any.
+    private static readonly EngineLocal<T> Live = new();
 
     /// <summary>Copy of the keep flag of the object being woken.</summary>
     protected static bool INeedDontDestroy;
@@ -25,6 +27,7 @@ public abstract class Singleton<T> : Behaviour
         {
             lock (_lock)
             {
+                T? instance = Live.Value;
                 return instance == null ? null : instance;
             }
         }
@@ -33,9 +36,10 @@ public abstract class Singleton<T> : Behaviour
     protected override void Awake()
     {
         INeedDontDestroy = IsDontDestroyOnLoad;
+        T? instance = Live.Value;
         if (instance == null)
         {
-            instance = (T)this;
+            Live.Value = (T)this;
             if (INeedDontDestroy)
             {
                 DontDestroyOnLoad(gameObject);
@@ -49,9 +53,9 @@ public abstract class Singleton<T> : Behaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (ReferenceEquals(Live.Value, this))
         {
-            instance = null;
+            Live.Value = null;
         }
     }
 }

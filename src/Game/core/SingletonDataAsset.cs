@@ -7,7 +7,7 @@ using Mechvale.Engine;
 public abstract class SingletonDataAsset<T> : DataAsset
     where T : SingletonDataAsset<T>, new()
 {
-    private static T? cachedInstance;
+    private static readonly EngineLocal<T> Cached = new();
 
     public static string FileName => typeof(T).Name;
 
@@ -17,18 +17,20 @@ public abstract class SingletonDataAsset<T> : DataAsset
     {
         get
         {
-            if (cachedInstance == null)
+            T? asset = Cached.Value;
+            if (asset == null)
             {
-                cachedInstance = Resources.Load<T>(ResourcePath);
+                asset = Resources.Load<T>(ResourcePath);
             }
 
-            if (cachedInstance == null)
+            if (asset == null)
             {
-                cachedInstance = CreateInstance<T>();
-                cachedInstance.OnCreate();
+                asset = CreateInstance<T>();
+                asset.OnCreate();
             }
 
-            return cachedInstance;
+            Cached.Value = asset;
+            return asset;
         }
     }
 

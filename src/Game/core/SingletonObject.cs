@@ -1,9 +1,11 @@
-/// <summary>A plain object made on first read of <see cref="Instance"/>, under a lock.</summary>
+using Mechvale.Engine;
+
+/// <summary>A plain object made on first read of <see cref="Instance"/>, under a lock; one for each engine run.</summary>
 public abstract class SingletonObject<T>
     where T : SingletonObject<T>, new()
 {
     private static readonly object _lock = new();
-    private static T? _instance;
+    private static readonly EngineLocal<T> Made = new();
 
     public static T Instance
     {
@@ -11,13 +13,15 @@ public abstract class SingletonObject<T>
         {
             lock (_lock)
             {
-                if (_instance is null)
+                T? instance = Made.Value;
+                if (instance is null)
                 {
-                    _instance = new T();
-                    _instance.OnCreated();
+                    instance = new T();
+                    Made.Value = instance;
+                    instance.OnCreated();
                 }
 
-                return _instance;
+                return instance;
             }
         }
     }

@@ -9,30 +9,28 @@ namespace DIDUvira;
 /// </summary>
 public static partial class UserDataManager
 {
-    private static UserData? userData;
-
     // A restarted engine may come with another store; the record is read again from that one.
-    static UserDataManager() => EngineLoop.ResetHooks += () => userData = null;
+    private static readonly EngineLocal<UserData> LoadedRecord = new();
 
     /// <summary>The record in memory; assigning replaces it without saving.</summary>
     public static UserData UserData
     {
-        get => userData ??= GetData();
-        set => userData = value;
+        get => LoadedRecord.Value ??= GetData();
+        set => LoadedRecord.Value = value;
     }
 
     public static void SaveData() => ZEMPlayerPrefs.SetObjectValue(StringsSafeAccess.PREF_USER_DATA, UserData, false);
 
     public static void SetUserData(UserData record)
     {
-        userData = record;
+        LoadedRecord.Value = record;
         SaveData();
     }
 
     /// <summary>Reads the record from the store again, dropping the one in memory.</summary>
     public static void ReloadData()
     {
-        userData = null;
+        LoadedRecord.Value = null;
         _ = UserData;
     }
 
@@ -51,7 +49,7 @@ public static partial class UserDataManager
         if (stored is null)
         {
             var fresh = new UserData();
-            userData = fresh;
+            LoadedRecord.Value = fresh;
             SaveData();
             return fresh;
         }

@@ -262,9 +262,9 @@ public sealed class MixerTests : IDisposable
     }
 
     [Fact]
-    public void ResetClosesTheDeviceAndFallsBackToSilence()
+    public void ANewEngineClosesTheOldDeviceAndStartsSilent()
     {
-        EngineLoop.Reset();
+        using var next = new EngineHost();
         Assert.True(device.Disposed);
         Assert.IsType<NullAudioDevice>(AudioSystem.device);
     }

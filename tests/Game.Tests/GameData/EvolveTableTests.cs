@@ -103,8 +103,7 @@ public sealed class EvolveTableTests : ContentTest
     public void TheTableIsReadAgainAfterTheEngineRestarts()
     {
         Assert.NotNull(EvolveDatas.EvolveDataByBuild(EvolveBuildType.Attack));
-        EngineLoop.Reset();
-        EngineLoop.Initialize(new HeadlessBackend(), new ManualClock());
+        using var restarted = new EngineHost();
 
         Assert.Null(EvolveDatas.EvolveDataByBuild(EvolveBuildType.Attack));
     }

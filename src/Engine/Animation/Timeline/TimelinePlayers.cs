@@ -3,26 +3,27 @@ namespace Mechvale.Engine;
 /// <summary>Timelines that are playing, advanced once a frame by the motion stage.</summary>
 internal static class TimelinePlayers
 {
-    private static readonly List<TimelinePlayer> Playing = new();
-    private static readonly List<TimelinePlayer> Stepping = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    static TimelinePlayers() => EngineLoop.ResetHooks += Playing.Clear;
+    private static State S => Local.Get();
+
+    private static readonly List<TimelinePlayer> Stepping = new();
 
     public static void Add(TimelinePlayer player)
     {
-        if (!Playing.Contains(player))
+        State s = S;
+        if (!s.Playing.Contains(player))
         {
-            Playing.Add(player);
-            MotionStage.EnsureInstalled();
+            s.Playing.Add(player);
         }
     }
 
-    public static void Remove(TimelinePlayer player) => Playing.Remove(player);
+    public static void Remove(TimelinePlayer player) => S.Playing.Remove(player);
 
     public static void StepAll()
     {
         Stepping.Clear();
-        Stepping.AddRange(Playing);
+        Stepping.AddRange(S.Playing);
         for (int i = 0; i < Stepping.Count; i++)
         {
             try
@@ -39,5 +40,11 @@ internal static class TimelinePlayers
         }
 
         Stepping.Clear();
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<TimelinePlayer> Playing = new();
     }
 }

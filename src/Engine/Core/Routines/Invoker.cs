@@ -6,9 +6,11 @@ namespace Mechvale.Engine;
 /// <summary>Calls behaviour methods by name after a delay of scaled time, optionally repeating.</summary>
 internal static class Invoker
 {
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo?> Methods = new();
-    private static readonly List<Entry> Entries = new();
-    private static readonly List<Entry> Due = new();
 
     private sealed class Entry
     {
@@ -21,12 +23,6 @@ internal static class Invoker
         public bool Cancelled;
     }
 
-    public static void Reset()
-    {
-        Entries.Clear();
-        Due.Clear();
-    }
-
     public static void Schedule(Behaviour owner, string methodName, float delay, float repeatRate)
     {
         MethodInfo? method = Methods.GetOrAdd((owner.GetType(), methodName), static key =>
@@ -37,7 +33,7 @@ internal static class Invoker
             return;
         }
 
-        Entries.Add(new Entry
+        S.Entries.Add(new Entry
         {
             Owner = owner,
             Name = methodName,
@@ -50,22 +46,24 @@ internal static class Invoker
 
     public static void Cancel(Behaviour owner, string? methodName)
     {
-        for (int i = Entries.Count - 1; i >= 0; i--)
+        State s = S;
+        for (int i = s.Entries.Count - 1; i >= 0; i--)
         {
-            Entry e = Entries[i];
+            Entry e = s.Entries[i];
             if (ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
             {
                 e.Cancelled = true;
-                Entries.RemoveAt(i);
+                s.Entries.RemoveAt(i);
             }
         }
     }
 
     public static bool IsInvoking(Behaviour owner, string? methodName)
     {
-        for (int i = 0; i < Entries.Count; i++)
+        State s = S;
+        for (int i = 0; i < s.Entries.Count; i++)
         {
-            Entry e = Entries[i];
+            Entry e = s.Entries[i];
             if (ReferenceEquals(e.Owner, owner) && (methodName is null || e.Name == methodName))
             {
                 return true;
@@ -77,25 +75,26 @@ internal static class Invoker
 
     public static void RunDue()
     {
-        if (Entries.Count == 0)
+        State s = S;
+        if (s.Entries.Count == 0)
         {
             return;
         }
 
         float now = Time.time;
-        Due.Clear();
-        for (int i = 0; i < Entries.Count; i++)
+        s.Due.Clear();
+        for (int i = 0; i < s.Entries.Count; i++)
         {
-            Entry e = Entries[i];
+            Entry e = s.Entries[i];
             if (e.DueTime <= now && Time.frameCount > e.ScheduledFrame)
             {
-                Due.Add(e);
+                s.Due.Add(e);
             }
         }
 
-        for (int i = 0; i < Due.Count; i++)
+        for (int i = 0; i < s.Due.Count; i++)
         {
-            Entry e = Due[i];
+            Entry e = s.Due[i];
             if (e.Cancelled)
             {
                 continue;
@@ -103,7 +102,7 @@ internal static class Invoker
 
             if (e.Owner.isDestroyed)
             {
-                Entries.Remove(e);
+                s.Entries.Remove(e);
                 continue;
             }
 
@@ -113,7 +112,7 @@ internal static class Invoker
             }
             else
             {
-                Entries.Remove(e);
+                s.Entries.Remove(e);
             }
 
             try
@@ -126,6 +125,13 @@ internal static class Invoker
             }
         }
 
-        Due.Clear();
+        s.Due.Clear();
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<Entry> Entries = new();
+        public readonly List<Entry> Due = new();
     }
 }

@@ -8,18 +8,9 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class Routines
 {
-    private static readonly List<Coroutine> FrameWaiters = new();
-    private static readonly List<Coroutine> FixedWaiters = new();
-    private static readonly List<Coroutine> EndOfFrameWaiters = new();
-    private static readonly List<Coroutine> Resuming = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
 
-    public static void Reset()
-    {
-        FrameWaiters.Clear();
-        FixedWaiters.Clear();
-        EndOfFrameWaiters.Clear();
-        Resuming.Clear();
-    }
+    private static State S => Local.Get();
 
     public static Coroutine Start(Behaviour owner, IEnumerator routine)
     {
@@ -59,21 +50,22 @@ internal static class Routines
     }
 
     /// <summary>Resumes routines whose frame wait is over.</summary>
-    public static void RunFrameWaiters() => RunList(FrameWaiters, checkReady: true);
+    public static void RunFrameWaiters() => RunList(S.FrameWaiters, checkReady: true);
 
-    public static void RunFixedWaiters() => RunList(FixedWaiters, checkReady: false);
+    public static void RunFixedWaiters() => RunList(S.FixedWaiters, checkReady: false);
 
-    public static void RunEndOfFrameWaiters() => RunList(EndOfFrameWaiters, checkReady: false);
+    public static void RunEndOfFrameWaiters() => RunList(S.EndOfFrameWaiters, checkReady: false);
 
     private static void RunList(List<Coroutine> list, bool checkReady)
     {
+        State state = S;
         if (list.Count == 0)
         {
             return;
         }
 
         // Take this pass's entries out first: resumed routines may wait again on the same list.
-        Resuming.Clear();
+        state.Resuming.Clear();
         int write = 0;
         for (int i = 0; i < list.Count; i++)
         {
@@ -85,7 +77,7 @@ internal static class Routines
 
             if (!checkReady || IsReady(c))
             {
-                Resuming.Add(c);
+                state.Resuming.Add(c);
             }
             else
             {
@@ -94,15 +86,15 @@ internal static class Routines
         }
 
         list.RemoveRange(write, list.Count - write);
-        for (int i = 0; i < Resuming.Count; i++)
+        for (int i = 0; i < state.Resuming.Count; i++)
         {
-            if (!Resuming[i].isFinished)
+            if (!state.Resuming[i].isFinished)
             {
-                Advance(Resuming[i]);
+                Advance(state.Resuming[i]);
             }
         }
 
-        Resuming.Clear();
+        state.Resuming.Clear();
     }
 
     private static bool IsReady(Coroutine c)
@@ -167,6 +159,7 @@ internal static class Routines
 
     private static void Park(Coroutine c, object? current)
     {
+        State s = S;
         c.state = RoutineState.Waiting;
         c.yieldFrame = Time.frameCount;
         c.waitTarget = current;
@@ -182,11 +175,11 @@ internal static class Routines
                 break;
             case WaitForEndOfFrame:
                 c.wait = WaitKind.EndOfFrame;
-                EndOfFrameWaiters.Add(c);
+                s.EndOfFrameWaiters.Add(c);
                 return;
             case WaitForFixedUpdate:
                 c.wait = WaitKind.FixedStep;
-                FixedWaiters.Add(c);
+                s.FixedWaiters.Add(c);
                 return;
             case CustomYieldInstruction:
                 c.wait = WaitKind.Condition;
@@ -205,7 +198,7 @@ internal static class Routines
                 break;
         }
 
-        FrameWaiters.Add(c);
+        s.FrameWaiters.Add(c);
     }
 
     private static void Finish(Coroutine c, RoutineState state)
@@ -213,5 +206,14 @@ internal static class Routines
         c.state = state;
         c.stack.Clear();
         c.owner?.routines.Remove(c);
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly List<Coroutine> FrameWaiters = new();
+        public readonly List<Coroutine> FixedWaiters = new();
+        public readonly List<Coroutine> EndOfFrameWaiters = new();
+        public readonly List<Coroutine> Resuming = new();
     }
 }

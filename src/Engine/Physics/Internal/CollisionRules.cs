@@ -13,24 +13,24 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
     // Speculative contacts further apart than this are not yet a touch.
     private const float TouchSlop = 0.01f;
 
-    private static readonly HashSet<ContactTracker.PairKey> IgnoredPairs = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
 
     public static void Ignore(Collider a, Collider b, bool ignore)
     {
         var key = ContactTracker.PairKey.Of(a, b);
         if (ignore)
         {
-            IgnoredPairs.Add(key);
+            S.IgnoredPairs.Add(key);
         }
         else
         {
-            IgnoredPairs.Remove(key);
+            S.IgnoredPairs.Remove(key);
         }
     }
 
-    public static bool IsIgnored(Collider a, Collider b) => IgnoredPairs.Count > 0 && IgnoredPairs.Contains(ContactTracker.PairKey.Of(a, b));
-
-    public static void Reset() => IgnoredPairs.Clear();
+    public static bool IsIgnored(Collider a, Collider b) => S.IgnoredPairs.Count > 0 && S.IgnoredPairs.Contains(ContactTracker.PairKey.Of(a, b));
 
     /// <summary>Whether two registered colliders may touch or trigger each other at all.</summary>
     public static bool CanInteract(Collider a, Collider b)
@@ -103,5 +103,11 @@ internal sealed class CollisionRules : IBroadPhaseFilter, INarrowPhaseFilter
         }
 
         return true;
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly HashSet<ContactTracker.PairKey> IgnoredPairs = new();
     }
 }

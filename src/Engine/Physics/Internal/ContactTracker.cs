@@ -12,13 +12,11 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class ContactTracker
 {
-    private static readonly Dictionary<PairKey, Pair> Pairs = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private static readonly List<PairKey> ScratchKeys = new();
-    private static readonly List<Event> Events = new();
-    private static readonly List<Event> PendingExits = new();
-    private static readonly List<Behaviour> Receivers = new();
-    private static int stamp;
-    private static bool dispatching;
 
     private enum Kind
     {
@@ -27,31 +25,23 @@ internal static class ContactTracker
         Exit,
     }
 
-    public static int PairCount => Pairs.Count;
+    public static int PairCount => S.Pairs.Count;
 
-    public static void Reset()
-    {
-        Pairs.Clear();
-        Events.Clear();
-        PendingExits.Clear();
-        Receivers.Clear();
-        dispatching = false;
-    }
+    public static void BeginStep() => S.stamp++;
 
-    public static void BeginStep() => stamp++;
-
-    public static bool IsMarked(Collider a, Collider b) => Pairs.TryGetValue(PairKey.Of(a, b), out Pair? pair) && pair.Stamp == stamp;
+    public static bool IsMarked(Collider a, Collider b) => S.Pairs.TryGetValue(PairKey.Of(a, b), out Pair? pair) && pair.Stamp == S.stamp;
 
     public static void MarkTrigger(Collider a, Collider b)
     {
         Pair pair = Find(a, b, true);
-        pair.Stamp = stamp;
+        pair.Stamp = S.stamp;
     }
 
     public static void MarkCollision(Collider a, Collider b, RigidBodyShape shapeA, RigidBodyShape shapeB, JVector pointA, JVector pointB, JVector normal, float penetration)
     {
+        State s = S;
         Pair pair = Find(a, b, false);
-        if (pair.Stamp == stamp && penetration <= pair.Penetration)
+        if (pair.Stamp == s.stamp && penetration <= pair.Penetration)
         {
             return;
         }
@@ -59,7 +49,7 @@ internal static class ContactTracker
         bool swapped = !ReferenceEquals(pair.A, a);
         Vector3 point = (pointA.ToV() + pointB.ToV()) * 0.5f;
         Vector3 n = normal.ToV();
-        pair.Stamp = stamp;
+        pair.Stamp = s.stamp;
         pair.ShapeA = swapped ? shapeB : shapeA;
         pair.ShapeB = swapped ? shapeA : shapeB;
         pair.Point = point;
@@ -74,8 +64,9 @@ internal static class ContactTracker
     /// <summary>Ends every pair of a collider that leaves the world, with an exit for those already entered.</summary>
     public static void RemoveCollider(Collider collider)
     {
+        State s = S;
         ScratchKeys.Clear();
-        foreach (KeyValuePair<PairKey, Pair> entry in Pairs)
+        foreach (KeyValuePair<PairKey, Pair> entry in s.Pairs)
         {
             if (ReferenceEquals(entry.Value.A, collider) || ReferenceEquals(entry.Value.B, collider))
             {
@@ -85,12 +76,12 @@ internal static class ContactTracker
 
         for (int i = 0; i < ScratchKeys.Count; i++)
         {
-            Pair pair = Pairs[ScratchKeys[i]];
-            Pairs.Remove(ScratchKeys[i]);
+            Pair pair = s.Pairs[ScratchKeys[i]];
+            s.Pairs.Remove(ScratchKeys[i]);
             pair.Removed = true;
             if (pair.Entered)
             {
-                (dispatching ? Events : PendingExits).Add(new Event(pair, Kind.Exit));
+                (s.dispatching ? s.Events : s.PendingExits).Add(new Event(pair, Kind.Exit));
             }
         }
     }
@@ -98,16 +89,17 @@ internal static class ContactTracker
     /// <summary>Raises the callbacks of the last step.</summary>
     public static void Dispatch()
     {
-        Events.Clear();
-        Events.AddRange(PendingExits);
-        PendingExits.Clear();
+        State s = S;
+        s.Events.Clear();
+        s.Events.AddRange(s.PendingExits);
+        s.PendingExits.Clear();
         ScratchKeys.Clear();
-        foreach (KeyValuePair<PairKey, Pair> entry in Pairs)
+        foreach (KeyValuePair<PairKey, Pair> entry in s.Pairs)
         {
             Pair pair = entry.Value;
-            if (pair.Stamp == stamp)
+            if (pair.Stamp == s.stamp)
             {
-                Events.Add(new Event(pair, pair.Entered ? Kind.Stay : Kind.Enter));
+                s.Events.Add(new Event(pair, pair.Entered ? Kind.Stay : Kind.Enter));
                 pair.Entered = true;
             }
             else if (!pair.Trigger && pair.Entered && pair.A.body is { IsAsleep: true } && pair.B.body is { IsAsleep: true })
@@ -121,22 +113,22 @@ internal static class ContactTracker
                 pair.Removed = true;
                 if (pair.Entered)
                 {
-                    Events.Add(new Event(pair, Kind.Exit));
+                    s.Events.Add(new Event(pair, Kind.Exit));
                 }
             }
         }
 
         for (int i = 0; i < ScratchKeys.Count; i++)
         {
-            Pairs.Remove(ScratchKeys[i]);
+            s.Pairs.Remove(ScratchKeys[i]);
         }
 
-        dispatching = true;
+        s.dispatching = true;
         try
         {
-            for (int i = 0; i < Events.Count; i++)
+            for (int i = 0; i < s.Events.Count; i++)
             {
-                Event e = Events[i];
+                Event e = s.Events[i];
                 if (e.Kind != Kind.Exit && e.Pair.Removed)
                 {
                     continue;
@@ -147,20 +139,21 @@ internal static class ContactTracker
         }
         finally
         {
-            dispatching = false;
-            Events.Clear();
+            s.dispatching = false;
+            s.Events.Clear();
         }
     }
 
     private static Pair Find(Collider a, Collider b, bool trigger)
     {
+        State s = S;
         PairKey key = PairKey.Of(a, b);
-        if (!Pairs.TryGetValue(key, out Pair? pair))
+        if (!s.Pairs.TryGetValue(key, out Pair? pair))
         {
             bool aFirst = a.GetInstanceID() < b.GetInstanceID();
             pair = new Pair(aFirst ? a : b, aFirst ? b : a, trigger);
-            pair.Stamp = stamp - 1;
-            Pairs.Add(key, pair);
+            pair.Stamp = s.stamp - 1;
+            s.Pairs.Add(key, pair);
         }
 
         return pair;
@@ -272,16 +265,17 @@ internal static class ContactTracker
     /// <summary>Calls every receiver on the collider's object and its body's; one faulty script does not stop the rest.</summary>
     private static void Deliver<T>(Collider self, T argument, Kind kind, Action<Behaviour, T, Kind> call)
     {
+        State s = S;
         if (!CollectReceivers(self))
         {
             return;
         }
 
-        for (int i = 0; i < Receivers.Count; i++)
+        for (int i = 0; i < s.Receivers.Count; i++)
         {
             try
             {
-                call(Receivers[i], argument, kind);
+                call(s.Receivers[i], argument, kind);
             }
             catch (Exception ex)
             {
@@ -293,7 +287,8 @@ internal static class ContactTracker
     /// <summary>The behaviours on the collider's object and, when elsewhere, on its rigid body's object.</summary>
     private static bool CollectReceivers(Collider self)
     {
-        Receivers.Clear();
+        State s = S;
+        s.Receivers.Clear();
         if (self.isDestroyed || !self.HasOwner)
         {
             return false;
@@ -307,7 +302,7 @@ internal static class ContactTracker
             AddReceivers(rb.gameObject);
         }
 
-        return Receivers.Count > 0;
+        return s.Receivers.Count > 0;
     }
 
     private static void AddReceivers(GameObject go)
@@ -322,7 +317,7 @@ internal static class ContactTracker
         {
             if (components[i] is Behaviour { isDestroyed: false } b)
             {
-                Receivers.Add(b);
+                S.Receivers.Add(b);
             }
         }
     }
@@ -383,5 +378,16 @@ internal static class ContactTracker
         public Collision? ForA { get; set; }
 
         public Collision? ForB { get; set; }
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State
+    {
+        public readonly Dictionary<PairKey, Pair> Pairs = new();
+        public readonly List<Event> Events = new();
+        public readonly List<Event> PendingExits = new();
+        public readonly List<Behaviour> Receivers = new();
+        public int stamp;
+        public bool dispatching;
     }
 }

@@ -13,29 +13,21 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class PhysicsWorld
 {
-    private static readonly CollisionRules Rules = new();
-    private static readonly List<PhysicsBody> MovingBodies = new();
-    private static readonly List<PhysicsBody> FixedBodies = new();
-    private static readonly List<Collider> Pending = new();
-    private static readonly List<PhysicsBody> DirtyBodies = new();
-    private static readonly List<PhysicsBody> MovedFixedBodies = new();
-    private static readonly List<Collider> Triggers = new();
-    private static readonly List<CharacterJoint> Joints = new();
+    private static readonly EngineLocal<State> Local = new(static () => new State());
+
+    private static State S => Local.Get();
+
     private static readonly List<Collider> ScratchColliders = new();
-    private static World? world;
-    private static bool systemsInstalled;
-    private static bool jointsDirty;
 
-    static PhysicsWorld() => EngineLoop.ResetHooks += Reset;
+    public static World World => S.world ??= CreateWorld();
 
-    public static World World => world ??= CreateWorld();
-
-    public static bool HasWorld => world is not null;
+    public static bool HasWorld => S.world is not null;
 
     /// <summary>The world, settled and ready for a query; none when nothing was ever registered.</summary>
     public static World? Ready()
     {
-        if (world is null && Pending.Count == 0)
+        State s = S;
+        if (s.world is null && s.Pending.Count == 0)
         {
             return null;
         }
@@ -44,16 +36,17 @@ internal static class PhysicsWorld
         return World;
     }
 
-    public static int MovingBodyCount => MovingBodies.Count;
+    public static int MovingBodyCount => S.MovingBodies.Count;
 
-    public static int FixedBodyCount => FixedBodies.Count;
+    public static int FixedBodyCount => S.FixedBodies.Count;
 
     private static World CreateWorld()
     {
+        State s = S;
         var created = new World
         {
-            BroadPhaseFilter = Rules,
-            NarrowPhaseFilter = Rules,
+            BroadPhaseFilter = s.Rules,
+            NarrowPhaseFilter = s.Rules,
             SubstepCount = 2,
             SolverIterations = (8, 4),
             Gravity = Physics.gravity.ToJ(),
@@ -61,44 +54,12 @@ internal static class PhysicsWorld
         return created;
     }
 
-    public static void Reset()
-    {
-        world?.Dispose();
-        world = null;
-        MovingBodies.Clear();
-        FixedBodies.Clear();
-        Pending.Clear();
-        DirtyBodies.Clear();
-        MovedFixedBodies.Clear();
-        Triggers.Clear();
-        Joints.Clear();
-        ContactTracker.Reset();
-        CollisionRules.Reset();
-        LayerCollisionMatrix.Reset();
-        Physics.ResetSettings();
-        systemsInstalled = false;
-        jointsDirty = false;
-    }
-
-    private static void EnsureSystems()
-    {
-        if (systemsInstalled)
-        {
-            return;
-        }
-
-        systemsInstalled = true;
-        EngineLoop.AddSystem(FrameStage.Physics, Step);
-        EngineLoop.AddSystem(FrameStage.Contacts, ContactTracker.Dispatch);
-    }
-
     public static void AddCollider(Collider collider)
     {
-        EnsureSystems();
         collider.registered = true;
         if (collider.isTrigger)
         {
-            Triggers.Add(collider);
+            S.Triggers.Add(collider);
         }
 
         QueueAssign(collider);
@@ -114,7 +75,7 @@ internal static class PhysicsWorld
         collider.registered = false;
         if (collider.isTrigger)
         {
-            Triggers.Remove(collider);
+            S.Triggers.Remove(collider);
         }
 
         ContactTracker.RemoveCollider(collider);
@@ -123,13 +84,14 @@ internal static class PhysicsWorld
 
     public static void TriggerChanged(Collider collider)
     {
+        State state = S;
         if (collider.isTrigger)
         {
-            Triggers.Add(collider);
+            state.Triggers.Add(collider);
         }
         else
         {
-            Triggers.Remove(collider);
+            state.Triggers.Remove(collider);
         }
 
         // A trigger's overlaps and a solid's contacts are different pairs; start both afresh.
@@ -152,17 +114,17 @@ internal static class PhysicsWorld
 
     public static void AddRigidbody(Rigidbody rb)
     {
-        EnsureSystems();
+        State s = S;
         PhysicsBody body = PhysicsBody.ForRigidbody(World, rb);
         rb.physicsBody = body;
         rb.ConfigureBody(body);
-        int index = MovingBodies.Count;
-        while (index > 0 && MovingBodies[index - 1].Depth > body.Depth)
+        int index = s.MovingBodies.Count;
+        while (index > 0 && s.MovingBodies[index - 1].Depth > body.Depth)
         {
             index--;
         }
 
-        MovingBodies.Insert(index, body);
+        s.MovingBodies.Insert(index, body);
         MarkDirty(body);
         ScratchColliders.Clear();
         rb.gameObject.GetComponentsInChildren(false, ScratchColliders);
@@ -175,11 +137,12 @@ internal static class PhysicsWorld
         }
 
         ScratchColliders.Clear();
-        jointsDirty = true;
+        s.jointsDirty = true;
     }
 
     public static void RemoveRigidbody(Rigidbody rb)
     {
+        State s = S;
         PhysicsBody? body = rb.physicsBody;
         if (body is null)
         {
@@ -188,8 +151,8 @@ internal static class PhysicsWorld
 
         rb.KeepVelocities();
         rb.physicsBody = null;
-        MovingBodies.Remove(body);
-        DirtyBodies.Remove(body);
+        s.MovingBodies.Remove(body);
+        s.DirtyBodies.Remove(body);
         ScratchColliders.Clear();
         ScratchColliders.AddRange(body.Colliders);
         body.Colliders.Clear();
@@ -205,19 +168,19 @@ internal static class PhysicsWorld
         }
 
         ScratchColliders.Clear();
-        jointsDirty = true;
+        s.jointsDirty = true;
     }
 
     public static void AddJoint(CharacterJoint joint)
     {
-        EnsureSystems();
-        Joints.Add(joint);
-        jointsDirty = true;
+        State s = S;
+        s.Joints.Add(joint);
+        s.jointsDirty = true;
     }
 
     public static void RemoveJoint(CharacterJoint joint)
     {
-        Joints.Remove(joint);
+        S.Joints.Remove(joint);
         joint.Release();
     }
 
@@ -246,22 +209,24 @@ internal static class PhysicsWorld
         if (!collider.assignPending)
         {
             collider.assignPending = true;
-            Pending.Add(collider);
+            S.Pending.Add(collider);
         }
     }
 
     private static void MarkDirty(PhysicsBody body)
     {
-        if (!DirtyBodies.Contains(body))
+        State s = S;
+        if (!s.DirtyBodies.Contains(body))
         {
-            DirtyBodies.Add(body);
+            s.DirtyBodies.Add(body);
         }
     }
 
     /// <summary>Flushes only when something changed, for getters that read a body's pose.</summary>
     public static void Settle()
     {
-        if (Pending.Count > 0 || DirtyBodies.Count > 0)
+        State s = S;
+        if (s.Pending.Count > 0 || s.DirtyBodies.Count > 0)
         {
             Flush();
         }
@@ -270,11 +235,12 @@ internal static class PhysicsWorld
     /// <summary>Settles who carries which collider and rebuilds changed bodies; cheap when nothing changed.</summary>
     public static void Flush()
     {
-        if (Pending.Count > 0)
+        State s = S;
+        if (s.Pending.Count > 0)
         {
-            for (int i = 0; i < Pending.Count; i++)
+            for (int i = 0; i < s.Pending.Count; i++)
             {
-                Collider c = Pending[i];
+                Collider c = s.Pending[i];
                 c.assignPending = false;
                 if (c.registered && !c.isDestroyed)
                 {
@@ -282,35 +248,36 @@ internal static class PhysicsWorld
                 }
             }
 
-            Pending.Clear();
+            s.Pending.Clear();
         }
 
-        if (DirtyBodies.Count > 0)
+        if (s.DirtyBodies.Count > 0)
         {
-            for (int i = 0; i < DirtyBodies.Count; i++)
+            for (int i = 0; i < s.DirtyBodies.Count; i++)
             {
-                PhysicsBody body = DirtyBodies[i];
+                PhysicsBody body = s.DirtyBodies[i];
                 if (body.Body.IsValid)
                 {
                     body.RebuildShapes();
                 }
             }
 
-            DirtyBodies.Clear();
+            s.DirtyBodies.Clear();
         }
 
-        if (jointsDirty)
+        if (s.jointsDirty)
         {
-            jointsDirty = false;
-            for (int i = 0; i < Joints.Count; i++)
+            s.jointsDirty = false;
+            for (int i = 0; i < s.Joints.Count; i++)
             {
-                Joints[i].Rebuild();
+                s.Joints[i].Rebuild();
             }
         }
     }
 
     private static void Assign(Collider collider)
     {
+        State s = S;
         PhysicsBody? target = collider is CharacterController ? null : FindCarrier(collider);
         if (collider.body is not null)
         {
@@ -332,8 +299,8 @@ internal static class PhysicsWorld
 
         PhysicsBody own = PhysicsBody.ForCollider(World, collider);
         collider.body = own;
-        own.ListIndex = FixedBodies.Count;
-        FixedBodies.Add(own);
+        own.ListIndex = s.FixedBodies.Count;
+        s.FixedBodies.Add(own);
         own.RebuildShapes();
         own.SeenTransformVersion = own.Transform.worldVersion;
         own.Transform.AddWatcher(own);
@@ -356,6 +323,7 @@ internal static class PhysicsWorld
 
     private static void Detach(Collider collider)
     {
+        State s = S;
         PhysicsBody? body = collider.body;
         if (body is null)
         {
@@ -377,29 +345,30 @@ internal static class PhysicsWorld
         }
 
         int index = body.ListIndex;
-        if (index >= 0 && index < FixedBodies.Count && ReferenceEquals(FixedBodies[index], body))
+        if (index >= 0 && index < s.FixedBodies.Count && ReferenceEquals(s.FixedBodies[index], body))
         {
-            PhysicsBody last = FixedBodies[^1];
-            FixedBodies[index] = last;
+            PhysicsBody last = s.FixedBodies[^1];
+            s.FixedBodies[index] = last;
             last.ListIndex = index;
-            FixedBodies.RemoveAt(FixedBodies.Count - 1);
+            s.FixedBodies.RemoveAt(s.FixedBodies.Count - 1);
         }
 
         body.ListIndex = -1;
         body.Transform.RemoveWatcher(body);
-        DirtyBodies.Remove(body);
+        s.DirtyBodies.Remove(body);
         body.Remove();
     }
 
-    public static void QueueFixedMove(PhysicsBody body) => MovedFixedBodies.Add(body);
+    public static void QueueFixedMove(PhysicsBody body) => S.MovedFixedBodies.Add(body);
 
     /// <summary>Moves static and controller bodies whose transforms the game moved.</summary>
     public static void SyncFixedBodies()
     {
+        State s = S;
         // Only bodies whose transforms announced a change; the still city costs nothing here.
-        for (int i = 0; i < MovedFixedBodies.Count; i++)
+        for (int i = 0; i < s.MovedFixedBodies.Count; i++)
         {
-            PhysicsBody body = MovedFixedBodies[i];
+            PhysicsBody body = s.MovedFixedBodies[i];
             body.MoveQueued = false;
             if (body.ListIndex < 0)
             {
@@ -423,10 +392,11 @@ internal static class PhysicsWorld
             }
         }
 
-        MovedFixedBodies.Clear();
+        s.MovedFixedBodies.Clear();
     }
 
-    private static void Step() => StepOnce(Time.fixedDeltaTime);
+    /// <summary>The frame's physics system: one fixed step.</summary>
+    internal static void Step() => StepOnce(Time.fixedDeltaTime);
 
     /// <summary>Dynamic bodies Jitter still simulates, for tests and benchmarks.</summary>
     public static int AwakeBodyCount
@@ -434,9 +404,9 @@ internal static class PhysicsWorld
         get
         {
             int awake = 0;
-            for (int i = 0; i < MovingBodies.Count; i++)
+            for (int i = 0; i < S.MovingBodies.Count; i++)
             {
-                RigidBody b = MovingBodies[i].Body;
+                RigidBody b = S.MovingBodies[i].Body;
                 if (b.MotionType == MotionType.Dynamic && b.IsActive)
                 {
                     awake++;
@@ -449,7 +419,8 @@ internal static class PhysicsWorld
 
     internal static void StepOnce(float dt)
     {
-        if (world is null)
+        State s = S;
+        if (s.world is null)
         {
             return;
         }
@@ -460,20 +431,37 @@ internal static class PhysicsWorld
             return;
         }
 
-        world.Gravity = Physics.gravity.ToJ();
-        for (int i = 0; i < MovingBodies.Count; i++)
+        s.world.Gravity = Physics.gravity.ToJ();
+        for (int i = 0; i < s.MovingBodies.Count; i++)
         {
-            BodyStepper.Before(MovingBodies[i], dt);
+            BodyStepper.Before(s.MovingBodies[i], dt);
         }
 
         SyncFixedBodies();
         ContactTracker.BeginStep();
-        world.Step(dt, false);
-        for (int i = 0; i < MovingBodies.Count; i++)
+        s.world.Step(dt, false);
+        for (int i = 0; i < s.MovingBodies.Count; i++)
         {
-            BodyStepper.After(MovingBodies[i]);
+            BodyStepper.After(s.MovingBodies[i]);
         }
 
-        TriggerScanner.Scan(world, Triggers);
+        TriggerScanner.Scan(s.world, s.Triggers);
+    }
+
+    /// <summary>What this keeps for the running engine.</summary>
+    private sealed class State : IDisposable
+    {
+        public readonly CollisionRules Rules = new();
+        public readonly List<PhysicsBody> MovingBodies = new();
+        public readonly List<PhysicsBody> FixedBodies = new();
+        public readonly List<Collider> Pending = new();
+        public readonly List<PhysicsBody> DirtyBodies = new();
+        public readonly List<PhysicsBody> MovedFixedBodies = new();
+        public readonly List<Collider> Triggers = new();
+        public readonly List<CharacterJoint> Joints = new();
+        public World? world;
+        public bool jointsDirty;
+
+        public void Dispose() => world?.Dispose();
     }
 }
