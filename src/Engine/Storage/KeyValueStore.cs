@@ -13,7 +13,8 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
     public const string DefaultFileName = "prefs.db";
 
     private readonly Lock gate = new();
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, StoredValue> loaded = new(StringComparer.Ordinal);
+    private readonly StoredValueTable values;
     private readonly PrefsDatabase database;
     private bool disposed;
 
@@ -29,22 +30,22 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
             Directory.CreateDirectory(directory);
         }
 
+        values = new StoredValueTable(loaded, WriteThrough);
         try
         {
-            database = PrefsDatabase.Open(FilePath, values);
+            database = PrefsDatabase.Open(FilePath, loaded);
         }
         catch (CorruptStoreException e)
         {
-            values.Clear();
+            loaded.Clear();
             CorruptBackupPath = CorruptStoreFile.MoveAside(FilePath, DateTime.UtcNow);
-            database = PrefsDatabase.Open(FilePath, values);
+            database = PrefsDatabase.Open(FilePath, loaded);
             string carried = string.Empty;
             if (e.Salvaged is { Count: > 0 } salvaged)
             {
                 foreach ((string key, StoredValue value) in salvaged)
                 {
-                    values[key] = value;
-                    WriteThrough(key, value);
+                    values.Put(key, value);
                 }
 
                 carried = $" with its {salvaged.Count} readable record(s)";
@@ -80,7 +81,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
-            return values.ContainsKey(key);
+            return values.Contains(key);
         }
     }
 
@@ -90,7 +91,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
-            return values.TryGetValue(key, out var value) ? SetAsideLocked(key, value) : null;
+            return values.SetAside(key);
         }
     }
 
@@ -100,10 +101,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
-            if (values.Remove(key))
-            {
-                WriteThrough(key, null);
-            }
+            values.Delete(key);
         }
     }
 
@@ -113,7 +111,6 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         {
             ThrowIfDisposed();
             values.Clear();
-            WriteThrough(null, null);
         }
     }
 
@@ -139,37 +136,14 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         }
     }
 
-    /// <summary>A value of another kind than asked for is set aside rather than left to be overwritten.</summary>
     private bool TryGet(string key, StoredValueKind kind, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
             ThrowIfDisposed();
-            if (!values.TryGetValue(key, out value))
-            {
-                return false;
-            }
-
-            if (value.Kind != kind)
-            {
-                string backup = SetAsideLocked(key, value);
-                Debug.LogWarning($"Preference '{key}' holds {value.Describe()} where {StoredValue.Describe(kind)} was asked for; it is kept as '{backup}'.");
-                return false;
-            }
-
-            return true;
+            return values.TryGet(key, kind, out value);
         }
-    }
-
-    private string SetAsideLocked(string key, StoredValue value)
-    {
-        string backup = SetAsideKeys.Next(key, values.ContainsKey);
-        values.Remove(key);
-        values[backup] = value;
-        WriteThrough(backup, value);
-        WriteThrough(key, null);
-        return backup;
     }
 
     private void Put(string key, StoredValue value)
@@ -178,20 +152,7 @@ public sealed class KeyValueStore : IKeyValueStore, IDisposable
         lock (gate)
         {
             ThrowIfDisposed();
-            // Games set the same pref every frame; an unchanged value is already on disk.
-            if (values.TryGetValue(key, out var current) && current.SameAs(value))
-            {
-                return;
-            }
-
-            if (values.TryGetValue(key, out current) && current.Kind != value.Kind)
-            {
-                string backup = SetAsideLocked(key, current);
-                Debug.LogWarning($"Preference '{key}' held {current.Describe()} and is now set as {StoredValue.Describe(value.Kind)}; the old value is kept as '{backup}'.");
-            }
-
-            values[key] = value;
-            WriteThrough(key, value);
+            values.Put(key, value);
         }
     }
 

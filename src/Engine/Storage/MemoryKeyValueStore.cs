@@ -4,7 +4,7 @@ namespace Mechvale.Engine.Storage;
 public sealed class MemoryKeyValueStore : IKeyValueStore
 {
     private readonly Lock gate = new();
-    private readonly Dictionary<string, StoredValue> values = new(StringComparer.Ordinal);
+    private readonly StoredValueTable values = new(new Dictionary<string, StoredValue>(StringComparer.Ordinal));
 
     public int GetInt(string key, int defaultValue = 0) => TryGet(key, StoredValueKind.Int, out var value) ? value.AsInt(defaultValue) : defaultValue;
 
@@ -23,7 +23,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            return values.ContainsKey(key);
+            return values.Contains(key);
         }
     }
 
@@ -32,7 +32,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            return values.TryGetValue(key, out var value) ? SetAsideLocked(key, value) : null;
+            return values.SetAside(key);
         }
     }
 
@@ -41,7 +41,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            values.Remove(key);
+            values.Delete(key);
         }
     }
 
@@ -57,34 +57,13 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
     {
     }
 
-    /// <summary>A value of another kind than asked for is set aside rather than left to be overwritten.</summary>
     private bool TryGet(string key, StoredValueKind kind, out StoredValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (!values.TryGetValue(key, out value))
-            {
-                return false;
-            }
-
-            if (value.Kind != kind)
-            {
-                string backup = SetAsideLocked(key, value);
-                Debug.LogWarning($"Preference '{key}' holds {value.Describe()} where {StoredValue.Describe(kind)} was asked for; it is kept as '{backup}'.");
-                return false;
-            }
-
-            return true;
+            return values.TryGet(key, kind, out value);
         }
-    }
-
-    private string SetAsideLocked(string key, StoredValue value)
-    {
-        string backup = SetAsideKeys.Next(key, values.ContainsKey);
-        values.Remove(key);
-        values[backup] = value;
-        return backup;
     }
 
     private void Put(string key, StoredValue value)
@@ -92,13 +71,7 @@ public sealed class MemoryKeyValueStore : IKeyValueStore
         ArgumentNullException.ThrowIfNull(key);
         lock (gate)
         {
-            if (values.TryGetValue(key, out var current) && current.Kind != value.Kind)
-            {
-                string backup = SetAsideLocked(key, current);
-                Debug.LogWarning($"Preference '{key}' held {current.Describe()} and is now set as {StoredValue.Describe(value.Kind)}; the old value is kept as '{backup}'.");
-            }
-
-            values[key] = value;
+            values.Put(key, value);
         }
     }
 }
