@@ -46,6 +46,25 @@ public sealed class BodyEffectsTests : RobotContentTest
         OwnMissiles(model, robot);
     }
 
+    [Fact]
+    public void EveryBodyPlaysTheBanksOwnClipsSoNoneIsSynthesisedTwice()
+    {
+        RobotController first = Build(RobotTemplates.Robot(RobotNames[0])).GetComponent<RobotController>()!;
+        RobotController second = Build(RobotTemplates.Robot(RobotNames[1])).GetComponent<RobotController>()!;
+        RobotController again = Build(RobotTemplates.Robot(RobotNames[0])).GetComponent<RobotController>()!;
+
+        AudioClip?[] bank = [SoundBank.Transform, SoundBank.Punch, SoundBank.Landing, SoundBank.Jump, SoundBank.Dash, .. SoundBank.Footsteps];
+        foreach (RobotController body in new[] { first, second, again })
+        {
+            AudioClip?[] carried = [body.transformAudioClip, body.punchAudioClip, body.LandingAudioClip, body.jumpAudioClip, body.dashAudioClip, .. body.FootstepAudioClips];
+            Assert.Equal(bank.Length, carried.Length);
+            for (int i = 0; i < bank.Length; i++)
+            {
+                Assert.Same(bank[i], carried[i]);
+            }
+        }
+    }
+
     [Theory]
     [MemberData(nameof(Names))]
     public void TheCarCarriesItsEngineEffectsAndWinCamera(string robot)

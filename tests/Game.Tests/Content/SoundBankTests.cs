@@ -6,10 +6,12 @@ namespace Mechvale.Game.Tests.Content;
 /// <summary>The synthesised sounds: heard, never clipping, kept under the music, and loops without a seam.</summary>
 public sealed class SoundBankTests
 {
-    public static TheoryData<string> Effects => new(
+    public static TheoryData<string> Effects => new(EffectNames);
+
+    private static readonly string[] EffectNames = [
         nameof(SoundBank.Transform), nameof(SoundBank.Punch), nameof(SoundBank.Landing), nameof(SoundBank.Jump), nameof(SoundBank.Dash),
         nameof(SoundBank.TakeDamage), nameof(SoundBank.Death), nameof(SoundBank.Heal), nameof(SoundBank.Explosion), nameof(SoundBank.MissileLaunch),
-        "Footstep0", "Footstep1", "Footstep2", nameof(SoundBank.JetEngine), nameof(SoundBank.CarEngine));
+        "Footstep0", "Footstep1", "Footstep2", nameof(SoundBank.JetEngine), nameof(SoundBank.CarEngine)];
 
     [Theory]
     [MemberData(nameof(Effects))]
@@ -49,7 +51,12 @@ public sealed class SoundBankTests
     }
 
     [Fact]
-    public void TheBankHandsOutTheSameClipEveryTime() => Assert.Same(SoundBank.Explosion, SoundBank.Explosion);
+    public void EachSoundIsItsOwnClipUnderItsOwnName()
+    {
+        AudioClip[] clips = EffectNames.Select(Clip).ToArray();
+        Assert.Equal(EffectNames, clips.Select(clip => clip.name));
+        Assert.Equal(clips.Length, clips.Distinct().Count());
+    }
 
     private static AudioClip Clip(string name) => name switch
     {

@@ -92,6 +92,23 @@ public sealed class EventDispatcherTests
     [Fact]
     public void TheProcessWideDispatcherIsOne()
     {
-        Assert.Same(EventDispatcher.Instance, EventDispatcher.Instance);
+        // A listener added on one thread hears a post made on another: both reached the same bus.
+        EventDispatcher? other = null;
+        var reader = new Thread(() => other = EventDispatcher.Instance);
+        reader.Start();
+        reader.Join();
+
+        other!.RegisterListener(EventID.OnCoinChange, A);
+        try
+        {
+            EventDispatcher.Instance.PostEvent(EventID.OnCoinChange, 7);
+        }
+        finally
+        {
+            other.RemoveListener(EventID.OnCoinChange, A);
+        }
+
+        Assert.Equal(new[] { "A:7" }, calls);
+        Assert.Same(EventDispatcher.Instance, other);
     }
 }

@@ -1,4 +1,5 @@
 using Mechvale.Characters.Robot;
+using Mechvale.Engine;
 
 namespace Mechvale.Game.Tests.GameData;
 
@@ -48,6 +49,10 @@ public sealed class RobotStatTests
         Assert.Null(robot.GetOneSkinToUnlock());
     }
 
-    [Fact]
-    public void UnlockConditionCountsTenMissionsUnlessToldOtherwise() => Assert.Equal(10, new UnlockCondition().missionCount);
+    [Theory]
+    [InlineData("{\"unlockType\":4}", 10)]
+    [InlineData("{}", 10)]
+    [InlineData("{\"unlockType\":4,\"missionCount\":3}", 3)]
+    public void UnlockConditionCountsTenMissionsUnlessToldOtherwise(string row, int expected) =>
+        Assert.Equal(expected, JsonUtility.FromJson<UnlockCondition>(row).missionCount);
 }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Mechvale.Characters.Robot;
+using Mechvale.Content;
 
 namespace Mechvale.Game.Tests.GameData;
 
@@ -32,7 +34,7 @@ public sealed class RobotTableTests : ContentTest
     [Fact]
     public void IdsComeInTableOrder()
     {
-        Assert.Equal(Robots.GetResourceDataList().Select(robot => robot.id), Robots.GetAllId());
+        Assert.Equal(ShippedRows().Select(row => (RobotId)row.GetProperty("id").GetInt32()), Robots.GetAllId());
         Assert.Equal(new[] { RobotId.Vesparo, RobotId.Titanor, RobotId.Drakmor, RobotId.Redorare, RobotId.Roduruzaze }, Robots.GetAllId());
     }
 
@@ -40,13 +42,26 @@ public sealed class RobotTableTests : ContentTest
     public void SkinAndSkillLookupsReadTheRobotsRows()
     {
         Assert.Equal(SkinId.Skin2, Robots.GetSkinData(RobotId.Vesparo, SkinId.Skin2)!.skinID);
-        Assert.Equal(Robots.GetSkinDataList(RobotId.Vesparo).Count, Robots.SkinCount(RobotId.Vesparo));
 
         SkillData rocket = Robots.GetSkillData(RobotId.Redorare, SkillType.RocketSkill, 1)!;
         Assert.Equal((SkillType.RocketSkill, 1), (rocket.SkillType, rocket.skillID));
         Assert.Equal(new[] { 0, 1 }, Robots.GetSkillsByType(RobotId.Redorare, SkillType.RocketSkill).Select(s => s.skillID));
         Assert.Equal(new HashSet<SkillType> { SkillType.NormalSkill, SkillType.RocketSkill, SkillType.RageSkill }, Robots.GetAvailableSkillTypes(RobotId.Redorare));
         Assert.Equal("Robot/Redorare/SkillTitle", Robots.GetCharacterTitleLocalizeString(RobotId.Redorare));
+    }
+
+    [Theory]
+    [InlineData(RobotId.Vesparo, 5)]
+    [InlineData(RobotId.Titanor, 4)]
+    [InlineData(RobotId.Roduruzaze, 4)]
+    [InlineData(RobotId.None, 0)]
+    public void SkinCountIsTheNumberOfSkinRowsShipped(RobotId id, int expected)
+    {
+        int shipped = ShippedRows()
+            .Where(row => row.GetProperty("id").GetInt32() == (int)id)
+            .Sum(row => row.GetProperty("skinDataList").GetArrayLength());
+        Assert.Equal(expected, shipped);
+        Assert.Equal(expected, Robots.SkinCount(id));
     }
 
     [Fact]
@@ -57,5 +72,13 @@ public sealed class RobotTableTests : ContentTest
         copy.Clear();
         Assert.Equal(rows, Robots.SkillData(RobotId.Titanor).Count);
         Assert.NotSame(Robots.SkillData(RobotId.Titanor), Robots.GetRobotSkillDataList(RobotId.Titanor));
+    }
+
+    /// <summary>The robot rows as shipped, read straight from the content file rather than through the table.</summary>
+    private static List<JsonElement> ShippedRows()
+    {
+        using Stream file = typeof(ContentData).Assembly.GetManifestResourceStream("Data/Robots.json")!;
+        using JsonDocument document = JsonDocument.Parse(file);
+        return document.RootElement.GetProperty("resourceDataList").EnumerateArray().Select(row => row.Clone()).ToList();
     }
 }

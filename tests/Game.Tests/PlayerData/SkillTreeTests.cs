@@ -19,13 +19,16 @@ public sealed class SkillTreeTests : PlayerDataTest
         robot.GetRobotSkillTree(id);
 
         List<SkillData> rows = Robots.SkillData(id);
-        Assert.Equal(rows.Count, robot.skillDataList.Count);
-        for (int i = 0; i < rows.Count; i++)
-        {
-            bool starting = rows[i].skillID == 0 && rows[i].unlockType == UnlockType.Free;
-            UnlockRobotProgress.UnlockSkill entry = robot.skillDataList[i];
-            Assert.Equal((rows[i].SkillType, rows[i].skillID, starting, starting), (entry.skillType, entry.skillID, entry.isUnlocked, entry.isUsing));
-        }
+        Assert.Equal(rows.Select(row => (row.SkillType, row.skillID)), robot.skillDataList.Select(entry => (entry.skillType, entry.skillID)));
+
+        // Every robot ships a free skill 0 and a locked skill 1 of each kind; only the three free ones start on.
+        (SkillType, int, bool, bool)[] expected =
+        [
+            (SkillType.NormalSkill, 0, true, true), (SkillType.NormalSkill, 1, false, false),
+            (SkillType.RocketSkill, 0, true, true), (SkillType.RocketSkill, 1, false, false),
+            (SkillType.RageSkill, 0, true, true), (SkillType.RageSkill, 1, false, false),
+        ];
+        Assert.Equal(expected, robot.skillDataList.Select(entry => (entry.skillType, entry.skillID, entry.isUnlocked, entry.isUsing)));
     }
 
     [Fact]
@@ -93,7 +96,13 @@ public sealed class SkillTreeTests : PlayerDataTest
         Assert.False(Vesparo.HasUnlockSkillID(1));
         Assert.True(Vesparo.HasUnlockSkillID(2));
         Assert.False(Vesparo.HasUnlockSkillID(99));
-        Assert.Same(Vesparo.skillDataList, Vesparo.GetSkillList());
+        Assert.False(Vesparo.HasUnlockSkillID(-1));
+
+        // Skill numbers only go 0 and 1, so 3 can only be the fourth row: the rocket's skill 1.
+        Assert.False(Vesparo.HasUnlockSkillID(3));
+        Vesparo.UnlockNewSkill(SkillType.RocketSkill, 1);
+        Assert.True(Vesparo.HasUnlockSkillID(3));
+        Assert.False(Vesparo.HasUnlockSkillID(1), "the normal skill 1 in the second row is still locked");
     }
 
     [Theory]

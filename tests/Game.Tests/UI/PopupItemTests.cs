@@ -30,9 +30,16 @@ public sealed class PopupItemTests : GameTest
 
         fade.HideImmediately();
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.1f), image.color);
-        Play(fade.GetShowTween());
+        Tween shown = fade.GetShowTween();
+        Assert.Same(shown, fade.ShowTween);
+        Play(shown);
         Assert.Equal(new Color(0.2f, 0.4f, 0.6f, 0.9f), image.color);
-        Assert.Same(fade.ShowTween, fade.ShowTween);
+
+        // Every showing replays, so each ask builds a fresh tween and keeps that one.
+        Tween again = fade.GetShowTween();
+        Assert.NotSame(shown, again);
+        Assert.Same(again, fade.ShowTween);
+        Play(again);
 
         image.color = image.color.WithAlpha(0.5f);
         fade.SetThisAsHide();
