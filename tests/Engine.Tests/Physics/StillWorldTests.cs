@@ -111,4 +111,23 @@ public sealed class StillWorldTests : PhysicsScene
         Assert.Same(wall, hit.collider);
         Assert.False(Mechvale.Engine.Physics.Raycast(new Vector3(8f, 2f, 0f), Vector3.UnitZ, 10f));
     }
+
+    [Fact]
+    public void ABodyInsideAMovedBodyIsFoundWhereItsParentTookIt()
+    {
+        Ground();
+        Rigidbody cart = Crate(new Vector3(0f, 0.5f, 0f), Vector3.One, "cart");
+        cart.isKinematic = true;
+        Rigidbody load = Crate(new Vector3(0f, 2.5f, 0f), Vector3.One, "load");
+        load.isKinematic = true;
+        load.transform.SetParent(cart.transform, true);
+        Step(5);
+
+        cart.transform.position = new Vector3(12f, 0.5f, 0f);
+        Step();
+
+        Assert.True(Mechvale.Engine.Physics.Raycast(new Vector3(12f, 10f, 0f), -Vector3.UnitY, out RaycastHit hit, 20f));
+        Assert.Same(load.gameObject, hit.collider.gameObject);
+        Assert.False(Mechvale.Engine.Physics.Raycast(new Vector3(0f, 10f, 0f), -Vector3.UnitY, out RaycastHit old, 20f) && old.collider.gameObject == load.gameObject);
+    }
 }

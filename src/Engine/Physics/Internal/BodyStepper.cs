@@ -72,11 +72,9 @@ internal static class BodyStepper
         body.SeenTransformVersion = body.Transform.worldVersion;
     }
 
+    // Forces and velocity changes wake the body, so a sleeping one can only have been moved or sent somewhere.
     private static bool IsUntouched(PhysicsBody body, Rigidbody rb) =>
-        body.SeenTransformVersion == body.Transform.worldVersion
-        && !rb.hasMovePosition && !rb.hasMoveRotation
-        && rb.pendingLinearRate == Vector3.Zero && rb.pendingLinearChange == Vector3.Zero
-        && rb.pendingAngularRate == Vector3.Zero && rb.pendingAngularChange == Vector3.Zero;
+        !rb.hasMovePosition && !rb.hasMoveRotation && body.SeenTransformVersion == body.Transform.worldVersion;
 
     public static void After(PhysicsBody body)
     {

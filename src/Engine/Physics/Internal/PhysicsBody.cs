@@ -228,15 +228,21 @@ internal sealed class PhysicsBody : ITransformWatcher
     /// <summary>The transform's pose version when physics last looked; -1 until it has.</summary>
     public int SeenTransformVersion { get; set; } = -1;
 
-    /// <summary>True while this fixed body waits in the world's list of bodies whose transforms moved.</summary>
+    /// <summary>True while this body waits in the world's list of bodies whose transforms moved.</summary>
     public bool MoveQueued { get; set; }
+
+    /// <summary>A rigid body below another rigid body: the two must be handled parents first.</summary>
+    public bool Nested { get; set; }
+
+    /// <summary>The step that last handed this body to Jitter, so no body is handled twice in one step.</summary>
+    public int SteppedIn { get; set; } = -1;
 
     public void WorldPoseMayChange()
     {
         if (!MoveQueued)
         {
             MoveQueued = true;
-            PhysicsWorld.QueueFixedMove(this);
+            PhysicsWorld.QueueMove(this);
         }
     }
 

@@ -18,6 +18,7 @@ internal static class PhysicsWorld
     private static State S => Local.Get();
 
     private static readonly List<Collider> ScratchColliders = new();
+    private static readonly List<Rigidbody> ScratchRigidbodies = new();
 
     public static World World => S.world ??= CreateWorld();
 
@@ -125,6 +126,11 @@ internal static class PhysicsWorld
         }
 
         s.MovingBodies.Insert(index, body);
+        body.Nested = HasMovingAncestor(rb.transform);
+        s.nestedBodies += body.Nested ? 1 : 0;
+        MarkNestedBelow(s, rb);
+        body.SeenTransformVersion = rb.transform.worldVersion;
+        rb.transform.AddWatcher(body);
         MarkDirty(body);
         ScratchColliders.Clear();
         rb.gameObject.GetComponentsInChildren(false, ScratchColliders);
@@ -151,6 +157,8 @@ internal static class PhysicsWorld
 
         rb.KeepVelocities();
         rb.physicsBody = null;
+        rb.transform.RemoveWatcher(body);
+        s.nestedBodies -= body.Nested ? 1 : 0;
         s.MovingBodies.Remove(body);
         s.DirtyBodies.Remove(body);
         ScratchColliders.Clear();
@@ -359,7 +367,56 @@ internal static class PhysicsWorld
         body.Remove();
     }
 
-    public static void QueueFixedMove(PhysicsBody body) => S.MovedFixedBodies.Add(body);
+    /// <summary>A transform the game moved: a fixed body follows it at the next sync, a sleeping rigid body at the next step.</summary>
+    public static void QueueMove(PhysicsBody body)
+    {
+        State s = S;
+        if (body.Rigidbody is null)
+        {
+            s.MovedFixedBodies.Add(body);
+        }
+        else if (!s.writingPoses)
+        {
+            s.MovedRigidBodies.Add(body);
+        }
+        else
+        {
+            body.MoveQueued = false;
+        }
+    }
+
+    // A body added above bodies that were there first makes them nested too.
+    private static void MarkNestedBelow(State s, Rigidbody rb)
+    {
+        ScratchRigidbodies.Clear();
+        rb.gameObject.GetComponentsInChildren(true, ScratchRigidbodies);
+        for (int i = 0; i < ScratchRigidbodies.Count; i++)
+        {
+            PhysicsBody? below = ScratchRigidbodies[i].physicsBody;
+            if (below is not null && !ReferenceEquals(ScratchRigidbodies[i], rb) && !below.Nested)
+            {
+                below.Nested = true;
+                s.nestedBodies++;
+            }
+        }
+
+        ScratchRigidbodies.Clear();
+    }
+
+    private static bool HasMovingAncestor(Transform t)
+    {
+        int guard = 0;
+        for (Transform? p = t.parent; p is not null && guard < 1024; p = p.parent, guard++)
+        {
+            Rigidbody? rb = p.gameObject.GetComponent<Rigidbody>();
+            if (rb is not null && rb.physicsBody is not null)
+            {
+                return true;
+            }
+        }
+
+        return false;
+    }
 
     /// <summary>Moves static and controller bodies whose transforms the game moved.</summary>
     public static void SyncFixedBodies()
@@ -432,6 +489,23 @@ internal static class PhysicsWorld
         }
 
         s.world.Gravity = Physics.gravity.ToJ();
+        s.step++;
+        if (s.nestedBodies > 0)
+        {
+            // Bodies inside bodies: every one, parents first, as their poses depend on each other.
+            StepAllInOrder(s, dt);
+        }
+        else
+        {
+            StepAwake(s, dt);
+        }
+
+        TriggerScanner.Scan(s.world, s.Triggers);
+    }
+
+    private static void StepAllInOrder(State s, float dt)
+    {
+        ClearMovedRigidBodies(s);
         for (int i = 0; i < s.MovingBodies.Count; i++)
         {
             BodyStepper.Before(s.MovingBodies[i], dt);
@@ -439,13 +513,81 @@ internal static class PhysicsWorld
 
         SyncFixedBodies();
         ContactTracker.BeginStep();
-        s.world.Step(dt, false);
+        s.world!.Step(dt, false);
+        s.writingPoses = true;
         for (int i = 0; i < s.MovingBodies.Count; i++)
         {
             BodyStepper.After(s.MovingBodies[i]);
         }
 
-        TriggerScanner.Scan(s.world, s.Triggers);
+        s.writingPoses = false;
+    }
+
+    // Only what Jitter simulates, and the sleeping bodies the game moved since the last step: a
+    // resting world costs no more here than it does Jitter.
+    private static void StepAwake(State s, float dt)
+    {
+        World world = s.world!;
+        ReadOnlySpan<RigidBody> awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is PhysicsBody { Rigidbody: not null } body)
+            {
+                StepBefore(s, body, dt);
+            }
+        }
+
+        for (int i = 0; i < s.MovedRigidBodies.Count; i++)
+        {
+            PhysicsBody body = s.MovedRigidBodies[i];
+            if (body.Rigidbody is { } rb && ReferenceEquals(rb.physicsBody, body) && body.SteppedIn != s.step)
+            {
+                StepBefore(s, body, dt);
+            }
+        }
+
+        ClearMovedRigidBodies(s);
+        SyncFixedBodies();
+        ContactTracker.BeginStep();
+        world.Step(dt, false);
+        s.writingPoses = true;
+        awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+        {
+            if (awake[i].Tag is PhysicsBody { Rigidbody: not null, HasMoveTarget: false } body)
+            {
+                BodyStepper.After(body);
+            }
+        }
+
+        // Kinematic moves end at their targets whether or not Jitter kept the body awake.
+        for (int i = 0; i < s.MoveTargets.Count; i++)
+        {
+            BodyStepper.After(s.MoveTargets[i]);
+        }
+
+        s.MoveTargets.Clear();
+        s.writingPoses = false;
+    }
+
+    private static void StepBefore(State s, PhysicsBody body, float dt)
+    {
+        body.SteppedIn = s.step;
+        BodyStepper.Before(body, dt);
+        if (body.HasMoveTarget)
+        {
+            s.MoveTargets.Add(body);
+        }
+    }
+
+    private static void ClearMovedRigidBodies(State s)
+    {
+        for (int i = 0; i < s.MovedRigidBodies.Count; i++)
+        {
+            s.MovedRigidBodies[i].MoveQueued = false;
+        }
+
+        s.MovedRigidBodies.Clear();
     }
 
     /// <summary>What this keeps for the running engine.</summary>
@@ -457,6 +599,11 @@ internal static class PhysicsWorld
         public readonly List<Collider> Pending = new();
         public readonly List<PhysicsBody> DirtyBodies = new();
         public readonly List<PhysicsBody> MovedFixedBodies = new();
+        public readonly List<PhysicsBody> MovedRigidBodies = new();
+        public readonly List<PhysicsBody> MoveTargets = new();
+        public int nestedBodies;
+        public int step;
+        public bool writingPoses;
         public readonly List<Collider> Triggers = new();
         public readonly List<CharacterJoint> Joints = new();
         public World? world;
