@@ -10,6 +10,7 @@ internal static class RenderRegistry
     public static List<Camera> Cameras => S.Cameras;
 
     public static List<Renderer> Renderers => S.Renderers;
+
     public static List<Light> Lights => S.Lights;
 
     public static int ScreenWidth

@@ -16,6 +16,7 @@ internal static class UIFrame
     public static List<DrawItem> Items => S.Items;
 
     public static List<MaskNode> Masks => S.Masks;
+
     public static List<CanvasBatch> Screen => S.Screen;
 
     public static List<CanvasBatch> World => S.World;

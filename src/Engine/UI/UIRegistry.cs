@@ -10,9 +10,11 @@ internal static class UIRegistry
     public static List<Canvas> Canvases => S.Canvases;
 
     public static List<CanvasScaler> Scalers => S.Scalers;
+
     public static List<LayoutGroup> LayoutGroups => S.LayoutGroups;
 
     public static List<ContentSizeFitter> Fitters => S.Fitters;
+
     public static List<Billboard> Billboards => S.Billboards;
 
     public static List<EventSystem> EventSystems => S.EventSystems;
