@@ -249,6 +249,12 @@ public sealed partial class Animator : Behaviour
     {
         if (wasDisabled && !keepAnimatorStateOnDisable && boundGraph != null)
         {
+            // The states left behind are exited properly, so their behaviours can undo what they began.
+            for (int i = 0; i < Layers.Length; i++)
+            {
+                Layers[i].ExitPlaying();
+            }
+
             Parameters.ResetToDefaults(boundGraph);
             ResetLayers();
         }

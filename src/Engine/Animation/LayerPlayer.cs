@@ -42,6 +42,9 @@ internal sealed class LayerPlayer
         current.Start(defaultState, 0f, step);
     }
 
+    /// <summary>Exits the playing states, the one fading in too, without starting another.</summary>
+    public void ExitPlaying() => ExitAll();
+
     /// <summary>One animator step for this layer: requests, time, transitions, update callbacks.</summary>
     public void Step(float deltaTime, AnimatorParameterSet parameters, int step)
     {

@@ -24,6 +24,7 @@ public sealed partial class NavMeshAgent : Behaviour
     private ResolvedLink link;
     private int linkCorner = -1;
     private Vector3 destinationPoint;
+    private float movedByHand;
 
     public float speed { get; set; } = 3.5f;
 
@@ -199,7 +200,10 @@ public sealed partial class NavMeshAgent : Behaviour
             return;
         }
 
+        Vector3 from = simulated;
         simulated = NavMeshSurface.MoveAlong(surface, ref span, simulated, simulated + offset, areaMask);
+        float dx = simulated.X - from.X, dz = simulated.Z - from.Z;
+        movedByHand += MathF.Sqrt((dx * dx) + (dz * dz));
         WriteTransform();
     }
 
@@ -310,6 +314,7 @@ public sealed partial class NavMeshAgent : Behaviour
     /// <summary>Second half: steer along the path or across a link, with a push from crowding agents.</summary>
     internal void Advance(float deltaTime, Vector3 push)
     {
+        movedByHand = 0f;
         if (onLink)
         {
             if (autoTraverseOffMeshLink)
@@ -349,6 +354,9 @@ public sealed partial class NavMeshAgent : Behaviour
     internal bool IsSteering => hasPath && !isStopped && !onLink && speed > 0f && span >= 0;
 
     internal Vector3 Position => simulated;
+
+    /// <summary>How far <see cref="Move"/> carried the agent over the ground since the last navigation step.</summary>
+    internal float MovedByHand => movedByHand;
 
     private void ComputePath()
     {

@@ -8,6 +8,8 @@ namespace Mechvale.Engine;
 /// </summary>
 internal static class NavMeshAgents
 {
+    private const int SeparationPasses = 4;
+
     private static readonly EngineLocal<State> Local = new(static () => new State());
 
     private static State S => Local.Get();
@@ -97,59 +99,98 @@ internal static class NavMeshAgents
         }
     }
 
-    /// <summary>Pushes overlapping agents apart; the less important one of a pair gives way more.</summary>
+    /// <summary>
+    /// Pushes overlapping agents apart when at least one of a pair is moving, by its path or by
+    /// <see cref="NavMeshAgent.Move"/>; the less important one of a pair gives way more, and one
+    /// standing still gives way not at all. A push may cover both agents' moves of this frame, so
+    /// agents walking into each other never sink in, yet overlaps from placing are eased out slowly.
+    /// </summary>
     private static void Separate(int count, float dt)
     {
         State s = S;
         Array.Clear(s.pushes, 0, count);
+        if (s.crowd.Length < count)
+        {
+            s.crowd = new Crowding[s.pushes.Length];
+        }
+
+        Crowding[] crowd = s.crowd;
         for (int i = 0; i < count; i++)
         {
             NavMeshAgent a = s.Active[i];
-            if (a.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance || !a.isOnNavMesh || a.isOnOffMeshLink)
+            bool takesPart = a.obstacleAvoidanceType != ObstacleAvoidanceType.NoObstacleAvoidance && a.isOnNavMesh && !a.isOnOffMeshLink;
+            float step = a.IsSteering ? a.speed * dt : 0f;
+            step = MathF.Max(step, a.MovedByHand);
+            crowd[i] = new Crowding(a.Position, a.radius, a.height, a.avoidancePriority, step, takesPart, step > 0f);
+        }
+
+        // A few passes, each starting from where the last one left the agents: in a tight group one
+        // push often makes a new overlap further on.
+        for (int pass = 0; pass < SeparationPasses; pass++)
+        {
+            if (!SeparationPass(crowd, count, dt))
+            {
+                break;
+            }
+        }
+    }
+
+    /// <summary>One sweep over every pair; false when none overlapped.</summary>
+    private static bool SeparationPass(Crowding[] crowd, int count, float dt)
+    {
+        Vector3[] pushes = S.pushes;
+        bool any = false;
+        for (int i = 0; i < count; i++)
+        {
+            ref Crowding a = ref crowd[i];
+            if (!a.TakesPart)
             {
                 continue;
             }
 
-            Vector3 pa = a.Position;
             for (int j = i + 1; j < count; j++)
             {
-                NavMeshAgent b = s.Active[j];
-                if (b.obstacleAvoidanceType == ObstacleAvoidanceType.NoObstacleAvoidance || !b.isOnNavMesh || b.isOnOffMeshLink)
+                ref Crowding b = ref crowd[j];
+                if (!b.TakesPart || (!a.Moves && !b.Moves))
                 {
                     continue;
                 }
 
-                bool movesA = a.IsSteering, movesB = b.IsSteering;
-                if (!movesA && !movesB)
-                {
-                    continue;
-                }
-
-                Vector3 pb = b.Position;
-                float reach = a.radius + b.radius;
-                float dx = pb.X - pa.X, dz = pb.Z - pa.Z;
+                float reach = a.Radius + b.Radius;
+                float dx = b.Position.X - a.Position.X, dz = b.Position.Z - a.Position.Z;
                 float d2 = (dx * dx) + (dz * dz);
-                if (d2 >= reach * reach || MathF.Abs(pb.Y - pa.Y) > MathF.Max(a.height, b.height))
+                if (d2 >= reach * reach || MathF.Abs(b.Position.Y - a.Position.Y) > MathF.Max(a.Height, b.Height))
                 {
                     continue;
                 }
 
+                any = true;
                 float d = MathF.Sqrt(d2);
                 Vector3 away = d > 1E-4f ? new Vector3(dx / d, 0f, dz / d) : new Vector3(MathF.Cos(i + j), 0f, MathF.Sin(i + j));
                 float overlap = reach - d;
-                float shareA = !movesB ? 1f : !movesA ? 0f : a.avoidancePriority < b.avoidancePriority ? 0.25f : a.avoidancePriority > b.avoidancePriority ? 0.75f : 0.5f;
-                float limitA = MathF.Max(a.speed, 1f) * dt, limitB = MathF.Max(b.speed, 1f) * dt;
-                s.pushes[i] -= away * MathF.Min(overlap * shareA, limitA);
-                s.pushes[j] += away * MathF.Min(overlap * (1f - shareA), limitB);
+                float shareA = !b.Moves ? 1f : !a.Moves ? 0f : a.Priority < b.Priority ? 0.25f : a.Priority > b.Priority ? 0.75f : 0.5f;
+                float limit = a.Step + b.Step + dt;
+                Vector3 pushA = away * -MathF.Min(overlap * shareA, limit);
+                Vector3 pushB = away * MathF.Min(overlap * (1f - shareA), limit);
+                pushes[i] += pushA;
+                pushes[j] += pushB;
+                a.Position += pushA;
+                b.Position += pushB;
             }
         }
+
+        return any;
     }
+
+    /// <summary>One agent as the separation pass sees it, read once a frame.</summary>
+    private record struct Crowding(Vector3 Position, float Radius, float Height, int Priority, float Step, bool TakesPart, bool Moves);
 
     /// <summary>What this keeps for the running engine.</summary>
     private sealed class State
     {
         public readonly List<NavMeshAgent> Active = new();
         public Vector3[] pushes = new Vector3[16];
+        public Crowding[] crowd = new Crowding[16];
         public int agentsOnLinks;
     }
 }

@@ -85,6 +85,9 @@ public sealed class CharacterController : Collider
     /// <summary>The speed of the last move: its displacement over the frame time.</summary>
     public Vector3 velocity { get; private set; }
 
+    /// <summary>Moves that ran the sweep; what the last one touched stays touched until the next.</summary>
+    internal int MoveCount { get; private set; }
+
     internal float HalfSegment => MathF.Max((heightValue * 0.5f) - radiusValue, 0f);
 
     internal override Vector3 LocalCenter => centerValue;
@@ -104,6 +107,7 @@ public sealed class CharacterController : Collider
         CollisionFlags flags = CollisionFlags.None;
         if (motion.Length() >= minMoveDistance && float.IsFinite(motion.X + motion.Y + motion.Z))
         {
+            MoveCount++;
             end = CharacterMotor.Move(this, start, motion, isGrounded, out flags);
         }
 
@@ -177,6 +181,7 @@ public sealed class CharacterController : Collider
             {
                 ControllerColliderHit hit = hitPool[h];
                 hit.Set(hit.collider, hit.point, hit.normal, direction, length);
+                ContactTracker.MarkControllerHit(this, hit.collider, hit.point, hit.normal);
                 for (int i = 0; i < handlers.Count; i++)
                 {
                     try

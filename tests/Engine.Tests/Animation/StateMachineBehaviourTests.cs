@@ -34,6 +34,47 @@ public sealed class StateMachineBehaviourTests : IDisposable
         Assert.DoesNotContain("exit B", log);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void SwitchingTheAnimatorOffAndOnExitsOrKeepsItsState(bool keepState)
+    {
+        var log = new List<string>();
+        var controller = new AnimatorController();
+        controller.AddParameter("Go", AnimatorControllerParameterType.Trigger);
+        AnimatorState a = controller.AddState("A", AnimationRig.Hold("A", 0f));
+        AnimatorState b = controller.AddState("B", AnimationRig.Hold("B", 1f));
+        a.AddTransition(b).When("Go").duration = 0f;
+        a.AddStateMachineBehaviour<Recorder>().Setup("A", log);
+        b.AddStateMachineBehaviour<Recorder>().Setup("B", log);
+        Animator animator = AnimationRig.Animate(AnimationRig.Model(out _, out _), controller);
+        animator.keepAnimatorStateOnDisable = keepState;
+        host.StepFrames(2);
+        animator.SetTrigger("Go");
+        host.StepFrames(3);
+        Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("B"));
+
+        animator.enabled = false;
+        host.StepFrames(2);
+        log.Clear();
+        animator.enabled = true;
+        host.StepFrames(2);
+
+        if (keepState)
+        {
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("B"));
+            Assert.DoesNotContain("exit B", log);
+            Assert.DoesNotContain("enter B", log);
+            Assert.DoesNotContain("enter A", log);
+        }
+        else
+        {
+            Assert.True(animator.GetCurrentAnimatorStateInfo(0).IsName("A"));
+            Assert.Equal(["exit B", "enter A"], log.Take(2));
+            Assert.Single(log, l => l == "exit B");
+        }
+    }
+
     [Fact]
     public void EachAnimatorGetsItsOwnCopyWithTheContentFields()
     {

@@ -166,4 +166,101 @@ public sealed class NavMeshAgentTests : IDisposable
 
         Assert.True(closest > 0.6f, $"agents came within {closest} m");
     }
+
+    /// <summary>Agents driven like the enemies: no speed of their own, moved by hand toward one point.</summary>
+    private NavMeshAgent[] HandDriven(int count, Vector3 goal, float spread)
+    {
+        var agents = new NavMeshAgent[count];
+        for (int i = 0; i < count; i++)
+        {
+            float angle = i * MathF.Tau / count;
+            NavMeshAgent agent = Agent(goal + new Vector3(MathF.Cos(angle) * spread, 0f, MathF.Sin(angle) * spread));
+            agent.speed = 0f;
+            agent.isStopped = true;
+            agent.autoTraverseOffMeshLink = false;
+            agents[i] = agent;
+        }
+
+        return agents;
+    }
+
+    private void DriveToward(NavMeshAgent[] agents, Vector3 goal, float moveSpeed, int frames, Action? everyFrame = null)
+    {
+        for (int f = 0; f < frames; f++)
+        {
+            foreach (NavMeshAgent agent in agents)
+            {
+                Vector3 to = goal - agent.nextPosition;
+                to.Y = 0f;
+                float left = to.Length();
+                if (left > 0.05f)
+                {
+                    agent.Move(to / left * MathF.Min(moveSpeed * EngineHost.DefaultFrameTime, left));
+                }
+            }
+
+            host.Step();
+            everyFrame?.Invoke();
+        }
+    }
+
+    [Theory]
+    [InlineData(2, 2f)]
+    [InlineData(3, 4f)]
+    [InlineData(5, 6f)]
+    public void AgentsMovedByHandDoNotStackOnOnePoint(int count, float moveSpeed)
+    {
+        var goal = new Vector3(10f, 0f, 10f);
+        NavMeshAgent[] agents = HandDriven(count, goal, 4f);
+        float worst = float.MaxValue;
+        DriveToward(agents, goal, moveSpeed, 360, () =>
+        {
+            for (int i = 0; i < agents.Length; i++)
+            {
+                for (int j = i + 1; j < agents.Length; j++)
+                {
+                    Vector3 d = agents[j].nextPosition - agents[i].nextPosition;
+                    float gap = MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)) - (agents[i].radius + agents[j].radius);
+                    worst = MathF.Min(worst, gap);
+                }
+            }
+        });
+
+        Assert.True(worst > -0.05f, $"two agents sank {-worst} m into each other");
+        float nearest = agents.Min(a => Vector3.Distance(a.nextPosition, goal));
+        Assert.True(nearest < 0.6f, $"no agent got near the goal ({nearest} m)");
+    }
+
+    [Theory]
+    [InlineData(10, 90)]
+    [InlineData(90, 10)]
+    public void TheLessImportantAgentGivesWay(int firstPriority, int secondPriority)
+    {
+        var goal = new Vector3(10f, 0f, 10f);
+        NavMeshAgent[] agents = HandDriven(2, goal, 4f);
+        agents[0].avoidancePriority = firstPriority;
+        agents[1].avoidancePriority = secondPriority;
+        DriveToward(agents, goal, 3f, 240);
+
+        NavMeshAgent important = firstPriority < secondPriority ? agents[0] : agents[1];
+        NavMeshAgent yielding = ReferenceEquals(important, agents[0]) ? agents[1] : agents[0];
+        float importantLeft = Vector3.Distance(important.nextPosition, goal);
+        float yieldingLeft = Vector3.Distance(yielding.nextPosition, goal);
+        Assert.True(importantLeft < 0.2f, $"the important agent was held {importantLeft} m off");
+        Assert.True(yieldingLeft > 0.9f, $"the yielding agent stood {yieldingLeft} m from the goal");
+    }
+
+    [Fact]
+    public void AnAgentStandingStillIsNotPushedByOneMovedByHand()
+    {
+        var goal = new Vector3(10f, 0f, 10f);
+        NavMeshAgent standing = Agent(goal);
+        standing.speed = 0f;
+        NavMeshAgent[] mover = HandDriven(1, goal, 4f);
+        DriveToward(mover, goal, 3f, 240);
+
+        Assert.True(Vector3.Distance(standing.nextPosition, goal) < 0.05f);
+        Vector3 d = mover[0].nextPosition - standing.nextPosition;
+        Assert.True(MathF.Sqrt((d.X * d.X) + (d.Z * d.Z)) > 0.95f);
+    }
 }

@@ -163,6 +163,47 @@ public sealed class CharacterControllerTests : PhysicsScene
         Assert.True(hits.Seen("crate"));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void WhatItRunsIntoHearsACollisionThatLastsWhileItPresses(bool dynamicProp)
+    {
+        Collider prop = dynamicProp
+            ? Crate(new Vector3(0f, 0.5f, 2f), Vector3.One, "prop").GetComponent<Collider>()!
+            : Box(new Vector3(0f, 0.5f, 2f), Vector3.One, "prop");
+        ContactLog propLog = prop.gameObject.AddComponent<ContactLog>();
+        ContactLog playerLog = controller.gameObject.AddComponent<ContactLog>();
+        Step(20);
+
+        Walk(1.5f);
+        Assert.Equal(1, propLog.Count("CollisionEnter:player"));
+        Assert.Equal(1, playerLog.Count("CollisionEnter:prop"));
+        Assert.Equal(0, propLog.Count("CollisionExit:player"));
+        Assert.Equal(Vector3.Zero, propLog.LastCollision!.impulse);
+        Assert.True(propLog.LastCollision.GetContact(0).normal.Z > 0.9f, $"normal {propLog.LastCollision.GetContact(0).normal}");
+
+        // Standing still against it, then walking away.
+        int stays = propLog.Count("CollisionStay:player");
+        Step(10);
+        Assert.Equal(stays + 10, propLog.Count("CollisionStay:player"));
+        Assert.Equal(0, propLog.Count("CollisionExit:player"));
+        Walk(0.5f, -Vector3.UnitZ);
+        Assert.Equal(1, propLog.Count("CollisionExit:player"));
+        Assert.Equal(1, playerLog.Count("CollisionExit:prop"));
+        Assert.Equal("CollisionExit:player", propLog.Entries[^1]);
+    }
+
+    [Fact]
+    public void AControllerThatDetectsNoCollisionsRaisesNone()
+    {
+        controller.detectCollisions = false;
+        ContactLog propLog = Box(new Vector3(0f, 0.5f, 2f), Vector3.One, "prop").gameObject.AddComponent<ContactLog>();
+        Walk(1.5f);
+
+        Assert.True(hits.Seen("prop"));
+        Assert.Empty(propLog.Entries);
+    }
+
     public readonly record struct ControllerColliderHitRecord(string Name, Vector3 Normal, float MoveLength);
 
     public sealed class HitLog : Behaviour, IControllerColliderHitHandler

@@ -20,9 +20,44 @@ public sealed class PlayerManagerTests : CharacterTest
         Assert.False(player.carController!.gameObject.activeSelf);
         Assert.False(player.jetController!.gameObject.activeSelf);
         Assert.Equal("Player", player.robotController.gameObject.tag);
+        Assert.Equal("Player", player.carController.gameObject.tag);
+        Assert.Equal("Player", player.jetController.gameObject.tag);
+        Assert.Same(player.robotController.gameObject, GameObject.FindWithTag("Player"));
         Assert.Equal((int)player.robotStat.attackDamage, player.robotController.Damage);
         Assert.Equal(player.robotStat.healthPoint, player.robotController.Health);
         Assert.Equal(player.robotStat.energy, player.energyBar);
+    }
+
+    [Theory]
+    [InlineData(CharacterState.Robot)]
+    [InlineData(CharacterState.Car)]
+    [InlineData(CharacterState.Jet)]
+    public void TheTagFindsTheActiveBodyInEveryForm(CharacterState form)
+    {
+        PlayerManager player = Player();
+        player.maxEnergyBar = 500f;
+        player.InitCurrentPlayer();
+        Host.StepSeconds(3.5f);
+        if (form == CharacterState.Car)
+        {
+            player.TransformFromRobotToCar(null);
+        }
+        else if (form == CharacterState.Jet)
+        {
+            player.TransformFromRobotToJet(null);
+        }
+
+        Host.StepSeconds(2.2f);
+        GameObject active = form switch
+        {
+            CharacterState.Car => player.carController!.gameObject,
+            CharacterState.Jet => player.jetController!.gameObject,
+            _ => player.robotController!.gameObject,
+        };
+
+        Assert.Equal(form, player.currentCharacterState);
+        Assert.Same(active, GameObject.FindWithTag(PlayerManager.PlayerTag));
+        Assert.Equal([active], GameObject.FindGameObjectsWithTag(PlayerManager.PlayerTag));
     }
 
     [Fact]

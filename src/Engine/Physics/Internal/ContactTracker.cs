@@ -61,6 +61,39 @@ internal static class ContactTracker
         }
     }
 
+    /// <summary>
+    /// A character controller's move ran into <paramref name="other"/>. The controller is no body the
+    /// solver pushes, so its touches come from its own sweeps: the pair counts as touching in the
+    /// next step, and after it for as long as the controller makes no other move.
+    /// </summary>
+    public static void MarkControllerHit(CharacterController controller, Collider other, Vector3 point, Vector3 normal)
+    {
+        if (other.isTrigger || !CollisionRules.CanInteract(controller, other))
+        {
+            return;
+        }
+
+        State s = S;
+        Pair pair = Find(controller, other, false);
+        bool controllerFirst = ReferenceEquals(pair.A, controller);
+        Vector3 otherVelocity = other.attachedRigidbody is { } rb ? rb.velocity : Vector3.Zero;
+        pair.Stamp = s.stamp + 1;
+        pair.Controller = controller;
+        pair.ControllerMove = controller.MoveCount;
+        pair.ShapeA = null;
+        pair.ShapeB = null;
+        pair.Point = point;
+
+        // The hit normal faces the controller; the pair's runs from A toward B.
+        pair.Normal = controllerFirst ? -normal : normal;
+        pair.Penetration = 0f;
+        if (!pair.Entered)
+        {
+            Vector3 relative = otherVelocity - controller.velocity;
+            pair.RelativeVelocity = controllerFirst ? relative : -relative;
+        }
+    }
+
     /// <summary>Ends every pair of a collider that leaves the world, with an exit for those already entered.</summary>
     public static void RemoveCollider(Collider collider)
     {
@@ -97,12 +130,12 @@ internal static class ContactTracker
         foreach (KeyValuePair<PairKey, Pair> entry in s.Pairs)
         {
             Pair pair = entry.Value;
-            if (pair.Stamp == s.stamp)
+            if (pair.Stamp == s.stamp || StillPressed(pair))
             {
                 s.Events.Add(new Event(pair, pair.Entered ? Kind.Stay : Kind.Enter));
                 pair.Entered = true;
             }
-            else if (!pair.Trigger && pair.Entered && pair.A.body is { IsAsleep: true } && pair.B.body is { IsAsleep: true })
+            else if (!pair.Trigger && pair.Controller is null && pair.Entered && pair.A.body is { IsAsleep: true } && pair.B.body is { IsAsleep: true })
             {
                 // Sleeping bodies are not tested, yet they still touch.
                 continue;
@@ -143,6 +176,10 @@ internal static class ContactTracker
             s.Events.Clear();
         }
     }
+
+    // A controller standing still keeps touching what its last move touched.
+    private static bool StillPressed(Pair pair) =>
+        pair.Controller is { } controller && pair.Entered && pair.ControllerMove == controller.MoveCount && controller.isActiveAndEnabled;
 
     private static Pair Find(Collider a, Collider b, bool trigger)
     {
@@ -378,6 +415,12 @@ internal static class ContactTracker
         public Collision? ForA { get; set; }
 
         public Collision? ForB { get; set; }
+
+        /// <summary>The controller whose moves report this pair, none for the solver's pairs.</summary>
+        public CharacterController? Controller { get; set; }
+
+        /// <summary>The controller's move that last touched.</summary>
+        public int ControllerMove { get; set; }
     }
 
     /// <summary>What this keeps for the running engine.</summary>

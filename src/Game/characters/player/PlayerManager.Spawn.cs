@@ -251,6 +251,7 @@ public sealed partial class PlayerManager
         GameObject? carBody = SpawnBody(robot.carGameplayTemplate, false);
         Paint(carBody, skin?.normalCarMaterial);
         carController = carBody.OrNone()?.GetComponent<CarController>();
+        TagAsPlayer(carBody);
         VehicleCharacter? carFighter = carController.OrNone()?.Fighter;
         if (carFighter != null)
         {
@@ -261,6 +262,16 @@ public sealed partial class PlayerManager
         GameObject? jetBody = SpawnBody(robot.jetGameplayTemplate, false);
         Paint(jetBody, skin?.normalCarMaterial);
         jetController = jetBody.OrNone()?.GetComponent<JetController>();
+        TagAsPlayer(jetBody);
+    }
+
+    // Enemies, bullets, traffic and props know the player by its tag, in whichever body it is.
+    private static void TagAsPlayer(GameObject? body)
+    {
+        if (body != null)
+        {
+            body.tag = PlayerTag;
+        }
     }
 
     /// <summary>A skin content cannot find leaves the body in the colours it was built with.</summary>
