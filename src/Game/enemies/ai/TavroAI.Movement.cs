@@ -59,8 +59,10 @@ public sealed partial class TavroAI
             return true;
         }
 
+        // The goal counts as the last calculated one only once a path to it is being walked, so a
+        // failed search never reads as arrival at a stale corner.
         cornersQueue.Clear();
-        lastCalcPathGoal = location;
+        lastCalcPathGoal = new Vector3(float.NaN);
         agent.CalculatePath(location, path);
         if (path.status != NavMeshPathStatus.PathComplete)
         {
@@ -86,6 +88,8 @@ public sealed partial class TavroAI
         {
             return false;
         }
+
+        lastCalcPathGoal = location;
 
         // The first corner is where the agent stands; walking starts at the second.
         int first = corners > 1 ? 1 : 0;
