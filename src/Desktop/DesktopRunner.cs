@@ -67,6 +67,7 @@ internal static class DesktopRunner
         ContentRegistry.RegisterAll();
         SceneManager.Register(Gallery.UiGalleryScene.Name, Gallery.UiGalleryScene.Build);
         SceneManager.Register(Playground.PlaygroundScene.Name, Playground.PlaygroundScene.Build);
+        SceneManager.Register(Content.Enemies.AiLabScene.Name, Content.Enemies.AiLabScene.Build);
     }
 
     private static bool KnowsScene(string scene, out IReadOnlyList<string> scenes)

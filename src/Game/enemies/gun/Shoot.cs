@@ -1,0 +1,125 @@
+using System.Collections;
+using DIDUvira;
+using Mechvale.Engine;
+using QF.Utilities;
+
+namespace TavroAIDemo;
+
+/// <summary>
+/// Fires bursts at the current target through the gun below it. The target is the agent's own
+/// when it has one, else the nearest collider on the target layers within reach, looked up a few
+/// times a second rather than every frame.
+/// </summary>
+public sealed class Shoot : Behaviour
+{
+    public const float ShotInterval = 0.5f;
+
+    public LayerMask targetLayer = LayerMask.Nothing;
+    public Transform? targetTransform;
+    public AudioSource? gunShot;
+    public int shootCount = 1;
+    public float targetRadius = 30f;
+    public int refreshFrames = 10;
+
+    private readonly Collider[] found = new Collider[4];
+    private Coroutine? burst;
+    private TavroAI? ai;
+    private MiniGun? gun;
+    private int framesToRefresh;
+
+    /// <summary>Shots fired by the running or last burst.</summary>
+    public int ShotsFired { get; private set; }
+
+    protected override void Awake()
+    {
+        ai = GetComponentInParent<TavroAI>();
+        gun = GetComponentInChildren<MiniGun>(true);
+        framesToRefresh = 0;
+    }
+
+    protected override void Update()
+    {
+        if (gunShot != null)
+        {
+            gunShot.volume = UserDataManager.MusicVolume;
+        }
+
+        if (ai != null && ai.enemyToAttack != null)
+        {
+            targetTransform = ai.enemyToAttack.transform;
+            return;
+        }
+
+        if (framesToRefresh > 0)
+        {
+            framesToRefresh--;
+            return;
+        }
+
+        framesToRefresh = refreshFrames;
+        RefreshTarget();
+    }
+
+    public void RefreshTarget()
+    {
+        int count = Physics.OverlapSphereNonAlloc(transform.position, targetRadius, found, targetLayer, QueryTriggerInteraction.Ignore);
+        targetTransform = count > 0 ? found[0].transform : null;
+        Array.Clear(found, 0, count);
+    }
+
+    /// <summary>Starts a burst; bound to the attack in content. The index comes from the binding and is not used.</summary>
+    public void ShootTarget(int index)
+    {
+        if (targetTransform == null)
+        {
+            RefreshTarget();
+        }
+
+        if (targetTransform == null)
+        {
+            return;
+        }
+
+        if (gunShot != null)
+        {
+            gunShot.Play();
+        }
+
+        if (burst != null)
+        {
+            StopCoroutine(burst);
+        }
+
+        burst = StartCoroutine(Burst());
+    }
+
+    private IEnumerator Burst()
+    {
+        QFDebug.Log("Burst of " + shootCount);
+        ShotsFired = 0;
+        if (gun == null)
+        {
+            gun = GetComponentInChildren<MiniGun>(true);
+        }
+
+        for (int i = 0; i < shootCount; i++)
+        {
+            if (gun != null && gun.Shoot())
+            {
+                ShotsFired++;
+            }
+
+            yield return ExtensionClass.GetWaitForSeconds(ShotInterval);
+        }
+
+        burst = null;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (burst != null)
+        {
+            StopCoroutine(burst);
+        }
+    }
+}
