@@ -48,7 +48,11 @@ public sealed class GunTests : AgentTest
         Assert.Equal((b - a).Length(), (c - b).Length(), 1);
         Assert.InRange((c - b).Length(), bullet.speed * 0.4f, bullet.speed * 0.6f);
         Host.StepSeconds(0.7f);
-        Assert.True(bullet == null);
+
+        // Gone from the world, and back in its pool for the next shot.
+        Assert.False(bullet != null && bullet.gameObject.activeInHierarchy, "the bullet outlived its lifetime");
+        Assert.Empty(EngineObject.FindObjectsOfType<BulletController>());
+        Assert.Equal(1, ObjectPool.FreeCount(bulletTemplate));
     }
 
     [Fact]

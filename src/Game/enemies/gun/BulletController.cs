@@ -5,9 +5,10 @@ using Mechvale.Engine;
 
 /// <summary>
 /// An enemy round: flies backward along its facing at one speed, hurts the first player body it
-/// strikes and goes, and removes itself after its lifetime whatever became of the gun.
+/// strikes and goes, and removes itself after its lifetime whatever became of the gun. Rounds
+/// taken from a pool go back to it; any other is destroyed.
 /// </summary>
-public sealed class BulletController : Behaviour
+public sealed class BulletController : Behaviour, IPoolable
 {
     public int bulletDamage = 5;
     public float speed = 30f;
@@ -15,6 +16,7 @@ public sealed class BulletController : Behaviour
 
     internal Rigidbody? _rigidbody;
     private bool spent;
+    private float age;
 
     protected override void Awake()
     {
@@ -29,14 +31,29 @@ public sealed class BulletController : Behaviour
         {
             _rigidbody.useGravity = false;
         }
+    }
 
-        Destroy(gameObject, lifetime);
+    public void OnSpawn()
+    {
+        spent = false;
+        age = 0f;
+    }
+
+    public void OnDespawn()
+    {
     }
 
     private Vector3 Velocity => -transform.forward * speed;
 
     protected override void FixedUpdate()
     {
+        age += Time.deltaTime;
+        if (age >= lifetime)
+        {
+            Remove();
+            return;
+        }
+
         if (_rigidbody != null && !_rigidbody.isKinematic)
         {
             _rigidbody.velocity = Velocity;
@@ -75,6 +92,9 @@ public sealed class BulletController : Behaviour
 
         spent = true;
         target.TakeDamage(bulletDamage, DamageType.Heavy, false);
-        Destroy(gameObject);
+        Remove();
     }
+
+    // The pool destroys a round it did not make.
+    private void Remove() => ObjectPool.Release(gameObject);
 }

@@ -37,7 +37,7 @@ public sealed class MiniGun : Behaviour
         Transform facing = baseTransform != null ? baseTransform : transform;
         Transform spawn = BulletSpawnPoint != null ? BulletSpawnPoint : transform;
         System.Numerics.Quaternion turned = facing.rotation * QuaternionMath.Euler(0f, 180f, 0f);
-        GameObject shot = Instantiate(bullet, spawn.position, turned);
+        GameObject shot = ObjectPool.Spawn(bullet, spawn.position, turned);
         shot.transform.position = transform.position;
         LastShootTime = Time.time;
         return true;

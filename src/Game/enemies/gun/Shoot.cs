@@ -1,7 +1,5 @@
-using System.Collections;
 using DIDUvira;
 using Mechvale.Engine;
-using QF.Utilities;
 
 namespace TavroAIDemo;
 
@@ -21,11 +19,17 @@ public sealed class Shoot : Behaviour
     public float targetRadius = 30f;
     public int refreshFrames = 10;
 
+    // Shots are timed to exactly the interval; a hair of slack keeps rounding from dropping one.
+    private const float Slack = 1e-3f;
+
     private readonly Collider[] found = new Collider[4];
-    private Coroutine? burst;
     private TavroAI? ai;
     private MiniGun? gun;
     private int framesToRefresh;
+
+    // The running burst, kept as a count and a due time so a burst costs nothing to start.
+    private int shotsLeft;
+    private float nextShotTime;
 
     /// <summary>Shots fired by the running or last burst.</summary>
     public int ShotsFired { get; private set; }
@@ -42,6 +46,11 @@ public sealed class Shoot : Behaviour
         if (gunShot != null)
         {
             gunShot.volume = UserDataManager.MusicVolume;
+        }
+
+        while (shotsLeft > 0 && Time.time + Slack >= nextShotTime)
+        {
+            FireNext();
         }
 
         if (ai != null && ai.enemyToAttack != null)
@@ -85,41 +94,31 @@ public sealed class Shoot : Behaviour
             gunShot.Play();
         }
 
-        if (burst != null)
-        {
-            StopCoroutine(burst);
-        }
-
-        burst = StartCoroutine(Burst());
-    }
-
-    private IEnumerator Burst()
-    {
-        QFDebug.Log("Burst of " + shootCount);
+        // A new burst starts over from its first shot, which leaves at once.
         ShotsFired = 0;
+        shotsLeft = shootCount;
+        nextShotTime = Time.time;
         if (gun == null)
         {
             gun = GetComponentInChildren<MiniGun>(true);
         }
 
-        for (int i = 0; i < shootCount; i++)
+        if (shotsLeft > 0)
         {
-            if (gun != null && gun.Shoot())
-            {
-                ShotsFired++;
-            }
-
-            yield return ExtensionClass.GetWaitForSeconds(ShotInterval);
+            FireNext();
         }
-
-        burst = null;
     }
 
-    protected override void OnDestroy()
+    // Like a routine on this object, a burst ends when the object is switched off.
+    protected override void OnDisable() => shotsLeft = 0;
+
+    private void FireNext()
     {
-        if (burst != null)
+        shotsLeft--;
+        nextShotTime += ShotInterval;
+        if (gun != null && gun.Shoot())
         {
-            StopCoroutine(burst);
+            ShotsFired++;
         }
     }
 }
