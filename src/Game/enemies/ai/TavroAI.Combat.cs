@@ -220,7 +220,12 @@ public sealed partial class TavroAI
         isAttacking = true;
         if (state != State.hit)
         {
-            Log(gameObject.name + " Attack " + enemyToAttack.name);
+            // The line is only built when the debug log shows: attacks come many times a second.
+            if (QF.Utilities.QFDebug.IsShow)
+            {
+                Log(gameObject.name + " Attack " + enemyToAttack.name);
+            }
+
             SetState(State.attack);
         }
     }
