@@ -121,7 +121,7 @@ internal static class Lifecycle
         if (!behaviour.awoken)
         {
             behaviour.awoken = true;
-            SafeCall(behaviour.Awake);
+            Call(behaviour, Callback.Awake);
         }
 
         if (behaviour.enabled && !behaviour.enableCalled && !behaviour.isDestroyed && behaviour.gameObject.activeInHierarchy)
@@ -172,7 +172,7 @@ internal static class Lifecycle
     private static void CallEnable(Behaviour behaviour)
     {
         behaviour.enableCalled = true;
-        SafeCall(behaviour.OnEnable);
+        Call(behaviour, Callback.OnEnable);
         if (!behaviour.enableCalled)
         {
             return;
@@ -193,7 +193,7 @@ internal static class Lifecycle
     {
         behaviour.enableCalled = false;
         Unregister(behaviour);
-        SafeCall(behaviour.OnDisable);
+        Call(behaviour, Callback.OnDisable);
     }
 
     private static void Register(Behaviour behaviour)
@@ -333,7 +333,7 @@ internal static class Lifecycle
 
             if (behaviour.awoken)
             {
-                SafeCall(behaviour.OnDestroy);
+                Call(behaviour, Callback.OnDestroy);
             }
         }
 
@@ -354,7 +354,7 @@ internal static class Lifecycle
         for (int i = 0; i < ScratchBehaviours.Count; i++)
         {
             Invoker.Cancel(ScratchBehaviours[i], null);
-            SafeCall(ScratchBehaviours[i].OnDestroy);
+            Call(ScratchBehaviours[i], Callback.OnDestroy);
         }
 
         ScratchBehaviours.Clear();
@@ -409,6 +409,42 @@ internal static class Lifecycle
 
         go.activeInHierarchyFlag = false;
         go.isDestroyed = true;
+    }
+
+    private enum Callback
+    {
+        Awake,
+        OnEnable,
+        OnDisable,
+        OnDestroy,
+    }
+
+    // A method group made into a delegate is a new object on every call; components switch on and
+    // off all the time (enemy behaviours by the dozen), so the four lifecycle calls go direct.
+    private static void Call(Behaviour behaviour, Callback callback)
+    {
+        try
+        {
+            switch (callback)
+            {
+                case Callback.Awake:
+                    behaviour.Awake();
+                    break;
+                case Callback.OnEnable:
+                    behaviour.OnEnable();
+                    break;
+                case Callback.OnDisable:
+                    behaviour.OnDisable();
+                    break;
+                default:
+                    behaviour.OnDestroy();
+                    break;
+            }
+        }
+        catch (Exception e)
+        {
+            EngineErrors.Report(e);
+        }
     }
 
     private static void SafeCall(Action action)
