@@ -22,6 +22,7 @@ public sealed class HeadlessRunTests : IDisposable
     [Theory]
     [InlineData("playground")]
     [InlineData("ui-gallery")]
+    [InlineData("ai-lab")]
     [InlineData("Placeholder")]
     public void EveryDeveloperSceneRunsHeadlessWithoutErrors(string scene)
     {
