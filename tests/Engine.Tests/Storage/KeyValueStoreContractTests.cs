@@ -5,28 +5,13 @@ namespace Mechvale.Engine.Tests.Storage;
 /// <summary>The same rules for the file store and its in-memory twin.</summary>
 public sealed class KeyValueStoreContractTests : IDisposable
 {
-    private readonly TemporaryDirectory directory = new();
-    private readonly List<IDisposable> opened = [];
+    private readonly StoreKinds stores = new();
 
     public static TheoryData<string> Stores => ["memory", "file"];
 
-    public void Dispose()
-    {
-        opened.ForEach(store => store.Dispose());
-        directory.Dispose();
-    }
+    public void Dispose() => stores.Dispose();
 
-    private IKeyValueStore Open(string kind)
-    {
-        if (kind == "memory")
-        {
-            return new MemoryKeyValueStore();
-        }
-
-        var store = new KeyValueStore(directory.File("prefs.db"));
-        opened.Add(store);
-        return store;
-    }
+    private IKeyValueStore Open(string kind) => stores.Open(kind);
 
     [Theory]
     [MemberData(nameof(Stores))]

@@ -7,26 +7,11 @@ namespace Mechvale.Engine.Tests.Storage;
 [Collection("Engine")]
 public sealed class KeyValueStoreSetAsideTests : IDisposable
 {
-    private readonly TemporaryDirectory directory = new();
-    private readonly List<IDisposable> opened = [];
+    private readonly StoreKinds stores = new();
 
-    public void Dispose()
-    {
-        opened.ForEach(store => store.Dispose());
-        directory.Dispose();
-    }
+    public void Dispose() => stores.Dispose();
 
-    private IKeyValueStore Open(string kind)
-    {
-        if (kind == "memory")
-        {
-            return new MemoryKeyValueStore();
-        }
-
-        var store = new KeyValueStore(directory.File("prefs.db"));
-        opened.Add(store);
-        return store;
-    }
+    private IKeyValueStore Open(string kind) => stores.Open(kind);
 
     public static TheoryData<string, string> Cases => new()
     {
@@ -87,7 +72,7 @@ public sealed class KeyValueStoreSetAsideTests : IDisposable
     [Fact]
     public void Set_aside_records_survive_a_reopen()
     {
-        string path = directory.File("kept.db");
+        string path = stores.File("kept.db");
         using (var store = new KeyValueStore(path))
         {
             store.SetString("record", "broken");
@@ -108,7 +93,7 @@ public sealed class KeyValueStoreSetAsideTests : IDisposable
     [MemberData(nameof(NulTexts))]
     public void Text_with_nul_characters_is_stored_and_read_whole(string text)
     {
-        string path = directory.File("nul.db");
+        string path = stores.File("nul.db");
         using (var store = new KeyValueStore(path))
         {
             store.SetString("text", text);
