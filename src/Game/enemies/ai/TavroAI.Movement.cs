@@ -99,6 +99,13 @@ public sealed partial class TavroAI
             cornersQueue.Enqueue(path.GetCorner(i));
         }
 
+        // The navigation agent steps onto a link only along a path of its own; it is handed the one
+        // just found rather than searching again.
+        if (useOffMeshLinks && !agent.isOnOffMeshLink)
+        {
+            agent.SetPath(path);
+        }
+
         return GoToCorner(moveSpeed, turnSpeed, animName, animT, dir);
     }
 
@@ -346,30 +353,6 @@ public sealed partial class TavroAI
         movedToLocation = false;
         ignoreMoveToLocation = true;
         stayAlertUntilPos = false;
-    }
-
-    /// <summary>Link crossings are not used by the game's maps; an agent on a link is put at its far end.</summary>
-    private void CrossOffMeshLink()
-    {
-        if (navmeshAgent == null)
-        {
-            return;
-        }
-
-        if (jumpMethod == OffMeshLinkJumpMethod.Teleport)
-        {
-            onTeleportStart?.Invoke();
-        }
-
-        navmeshAgent.CompleteOffMeshLink();
-        if (jumpMethod == OffMeshLinkJumpMethod.Teleport)
-        {
-            onTeleportEnd?.Invoke();
-        }
-
-        isOffMeshJumpFinished = true;
-        offMeshDoneTimePassed = 0f;
-        MoveTo(lastMoveLocation, lastMoveSpeed, lastTurnSpeed, string.Empty, 0.25f, "front", 0f);
     }
 
     private Vector3 FlatDirection(Vector3 location)

@@ -58,6 +58,14 @@ public sealed partial class TavroAI : Behaviour
     public float jumpAnimT = 0.25f;
     public Action? onTeleportStart;
     public Action? onTeleportEnd;
+    public bool climbLadders;
+    public LayerMask ladderLayers = LayerMask.Nothing;
+    public float climbUpSpeed = 3f;
+    public string climbUpAnim = string.Empty;
+    public string climbToTopAnim = string.Empty;
+    public float climbToTopDuration = 1f;
+    public float climbToTopHeadRoom = 0.4f;
+    public float climbAnimT = 0.25f;
     public bool useNormalStateOnAwake = true;
     public bool useAlertStateOnAwake;
     public Behaviour? normalStateBehaviour;
@@ -169,6 +177,7 @@ public sealed partial class TavroAI : Behaviour
 
     protected override void OnDisable()
     {
+        StopCrossing();
         DisableAllBehaviours();
         if (animManager != null)
         {
@@ -285,9 +294,14 @@ public sealed partial class TavroAI : Behaviour
             deferredDeath.Clear();
         }
 
-        if (IsOnOffMeshLink())
+        // The crossing routine moves the agent; the dispatch waits until it lands.
+        if (IsOnOffMeshLink() || !isOffMeshJumpFinished)
         {
-            CrossOffMeshLink();
+            if (IsOnOffMeshLink())
+            {
+                CrossOffMeshLink();
+            }
+
             return;
         }
 
@@ -452,7 +466,7 @@ public sealed partial class TavroAI : Behaviour
             navmeshAgent.enabled = true;
         }
 
-        isOffMeshJumpFinished = true;
+        StopCrossing();
         deferredDeath.Clear();
         offMeshDoneTimePassed = timeToAllowTurning;
         deathDollCall.Clear();
