@@ -19,8 +19,9 @@ public class EnemyAiBenchmarks
         host = new EngineHost();
         AiLabScene.Build(Agents, withCamera: true);
 
-        // Past the first allocations: paths, queues and bullets warmed up.
-        host.StepSeconds(5f);
+        // Past the first allocations: paths, queues, contact pairs and a bullet pool as large as
+        // the bursts in flight need.
+        host.StepSeconds(30f);
     }
 
     [GlobalCleanup]

@@ -13,6 +13,13 @@ public abstract class Collider : Behaviour
     private PhysicMaterial? materialValue;
 
     internal readonly List<RigidBodyShape> shapes = new(1);
+
+    // Shapes taken off a body, kept so a collider switched off and on again (a pooled object) does
+    // not build them anew.
+    internal readonly List<RigidBodyShape> spareShapes = new(1);
+    internal ShapeKey shapesKey;
+    internal ShapeKey spareKey;
+    internal int shapeVersion;
     internal PhysicsBody? body;
     internal bool registered;
     internal bool assignPending;
@@ -86,6 +93,15 @@ public abstract class Collider : Behaviour
     /// <summary>A ray against this collider alone, triggers included.</summary>
     public bool Raycast(Ray ray, out RaycastHit hitInfo, float maxDistance) => PhysicsQueries.RaycastCollider(this, ray.origin, ray.direction, maxDistance, out hitInfo);
 
+    /// <summary>Moves the shapes, already taken out of their Jitter body, aside for reuse.</summary>
+    internal void SetShapesAside()
+    {
+        spareShapes.Clear();
+        spareShapes.AddRange(shapes);
+        spareKey = shapesKey;
+        shapes.Clear();
+    }
+
     protected internal override void OnEnable() => PhysicsWorld.AddCollider(this);
 
     protected internal override void OnDisable() => PhysicsWorld.RemoveCollider(this);
@@ -93,6 +109,7 @@ public abstract class Collider : Behaviour
     /// <summary>Rebuilds the physics shapes after a size or material change.</summary>
     protected void ShapeChanged()
     {
+        shapeVersion++;
         if (registered)
         {
             PhysicsWorld.ColliderChanged(this);

@@ -22,6 +22,7 @@ public sealed class Rigidbody : Behaviour
     private RigidbodyConstraints constraintFlags;
 
     internal PhysicsBody? physicsBody;
+    internal PhysicsBody? spareBody;
     internal bool centerOfMassSet;
     internal Vector3 explicitCenterOfMass;
 
@@ -357,6 +358,8 @@ public sealed class Rigidbody : Behaviour
     protected internal override void OnEnable() => PhysicsWorld.AddRigidbody(this);
 
     protected internal override void OnDisable() => PhysicsWorld.RemoveRigidbody(this);
+
+    protected internal override void OnDestroy() => PhysicsWorld.ReleaseSpareBody(this);
 
     /// <summary>Applies the settings kept while the body was not in the world.</summary>
     internal void ConfigureBody(PhysicsBody body)

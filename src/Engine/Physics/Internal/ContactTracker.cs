@@ -112,6 +112,7 @@ internal static class ContactTracker
             Pair pair = s.Pairs[ScratchKeys[i]];
             s.Pairs.Remove(ScratchKeys[i]);
             pair.Removed = true;
+            s.Retired.Add(pair);
             if (pair.Entered)
             {
                 (s.dispatching ? s.Events : s.PendingExits).Add(new Event(pair, Kind.Exit));
@@ -144,6 +145,7 @@ internal static class ContactTracker
             {
                 ScratchKeys.Add(entry.Key);
                 pair.Removed = true;
+                s.Retired.Add(pair);
                 if (pair.Entered)
                 {
                     s.Events.Add(new Event(pair, Kind.Exit));
@@ -174,7 +176,41 @@ internal static class ContactTracker
         {
             s.dispatching = false;
             s.Events.Clear();
+            RecycleRetired(s);
         }
+    }
+
+    // Every event naming a retired pair has been delivered by now, so contacts that come and go
+    // (rounds striking the player) reuse their pairs instead of making new ones.
+    private static void RecycleRetired(State s)
+    {
+        for (int i = 0; i < s.Retired.Count; i++)
+        {
+            Pair pair = s.Retired[i];
+            if (!IsPending(s, pair))
+            {
+                s.Spare.Push(pair);
+            }
+        }
+
+        s.Retired.Clear();
+        for (int i = 0; i < s.PendingExits.Count; i++)
+        {
+            s.Retired.Add(s.PendingExits[i].Pair);
+        }
+    }
+
+    private static bool IsPending(State s, Pair pair)
+    {
+        for (int i = 0; i < s.PendingExits.Count; i++)
+        {
+            if (ReferenceEquals(s.PendingExits[i].Pair, pair))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     // A controller standing still keeps touching what its last move touched.
@@ -188,7 +224,8 @@ internal static class ContactTracker
         if (!s.Pairs.TryGetValue(key, out Pair? pair))
         {
             bool aFirst = a.GetInstanceID() < b.GetInstanceID();
-            pair = new Pair(aFirst ? a : b, aFirst ? b : a, trigger);
+            pair = s.Spare.Count > 0 ? s.Spare.Pop() : new Pair();
+            pair.Reset(aFirst ? a : b, aFirst ? b : a, trigger);
             pair.Stamp = s.stamp - 1;
             s.Pairs.Add(key, pair);
         }
@@ -385,13 +422,33 @@ internal static class ContactTracker
 
     private readonly record struct Event(Pair Pair, Kind Kind);
 
-    private sealed class Pair(Collider a, Collider b, bool trigger)
+    private sealed class Pair
     {
-        public Collider A { get; } = a;
+        public Collider A { get; private set; } = null!;
 
-        public Collider B { get; } = b;
+        public Collider B { get; private set; } = null!;
 
-        public bool Trigger { get; } = trigger;
+        public bool Trigger { get; private set; }
+
+        public void Reset(Collider a, Collider b, bool trigger)
+        {
+            A = a;
+            B = b;
+            Trigger = trigger;
+            Stamp = 0;
+            Entered = false;
+            Removed = false;
+            ShapeA = null;
+            ShapeB = null;
+            Point = default;
+            Normal = default;
+            Penetration = 0f;
+            RelativeVelocity = default;
+            ForA = null;
+            ForB = null;
+            Controller = null;
+            ControllerMove = 0;
+        }
 
         public int Stamp { get; set; }
 
@@ -427,6 +484,8 @@ internal static class ContactTracker
     private sealed class State
     {
         public readonly Dictionary<PairKey, Pair> Pairs = new();
+        public readonly List<Pair> Retired = new();
+        public readonly Stack<Pair> Spare = new();
         public readonly List<Event> Events = new();
         public readonly List<Event> PendingExits = new();
         public readonly List<Behaviour> Receivers = new();

@@ -47,7 +47,7 @@ internal sealed class PhysicsBody : ITransformWatcher
     public Vector3 CenterOfMass { get; private set; }
 
     /// <summary>Hierarchy depth, so parents are written before children after a step.</summary>
-    public int Depth { get; }
+    public int Depth { get; private set; }
 
     /// <summary>Slot in the world's list of fixed bodies, for removal without a search.</summary>
     public int ListIndex { get; set; } = -1;
@@ -92,7 +92,13 @@ internal sealed class PhysicsBody : ITransformWatcher
     {
         for (int i = 0; i < Colliders.Count; i++)
         {
-            Colliders[i].shapes.Clear();
+            Collider c = Colliders[i];
+            for (int s = 0; s < c.shapes.Count; s++)
+            {
+                Body.RemoveShape(c.shapes[s], MassInertiaUpdateMode.Preserve);
+            }
+
+            c.SetShapesAside();
         }
 
         if (Body.Shapes.Count > 0)
@@ -112,6 +118,21 @@ internal sealed class PhysicsBody : ITransformWatcher
             Transform t = c.transform;
             Vector3 offset = Vector3.Transform(t.position - rootPosition, inverse) - CenterOfMass;
             Quaternion rotation = IsController ? Quaternion.Identity : Quaternion.Normalize(inverse * t.rotation);
+            var key = new ShapeKey(offset, rotation, t.lossyScale, c.shapeVersion);
+            c.shapesKey = key;
+            if (c.spareShapes.Count > 0 && c.spareKey == key)
+            {
+                for (int s = 0; s < c.spareShapes.Count; s++)
+                {
+                    Body.AddShape(c.spareShapes[s], MassInertiaUpdateMode.Preserve);
+                    c.shapes.Add(c.spareShapes[s]);
+                }
+
+                c.spareShapes.Clear();
+                continue;
+            }
+
+            c.spareShapes.Clear();
             ScratchShapes.Clear();
             try
             {
@@ -288,6 +309,40 @@ internal sealed class PhysicsBody : ITransformWatcher
         lastRotation = Transform.rotation;
     }
 
+    /// <summary>True while the body waits, shapeless and static, for its rigid body to be enabled again.</summary>
+    public bool Parked { get; private set; }
+
+    public void Park()
+    {
+        Parked = true;
+        ForgetJointPartners();
+        Body.Velocity = JVector.Zero;
+        Body.AngularVelocity = JVector.Zero;
+        Body.MotionType = MotionType.Static;
+        HasMoveTarget = false;
+        SteppedIn = -1;
+    }
+
+    public void Unpark()
+    {
+        Parked = false;
+        Depth = Depth0(Transform);
+        Nested = false;
+        MoveQueued = false;
+        AppliedLinearDamping = -1f;
+        AppliedAngularDamping = -1f;
+    }
+
+    private void ForgetJointPartners()
+    {
+        for (int i = 0; i < JointPartners.Count; i++)
+        {
+            JointPartners[i].JointPartners.Remove(this);
+        }
+
+        JointPartners.Clear();
+    }
+
     public void Remove()
     {
         for (int i = 0; i < Colliders.Count; i++)
@@ -295,12 +350,7 @@ internal sealed class PhysicsBody : ITransformWatcher
             Colliders[i].shapes.Clear();
         }
 
-        for (int i = 0; i < JointPartners.Count; i++)
-        {
-            JointPartners[i].JointPartners.Remove(this);
-        }
-
-        JointPartners.Clear();
+        ForgetJointPartners();
         World world = Body.World;
         if (!world.IsDisposed)
         {

@@ -116,9 +116,10 @@ internal static class PhysicsWorld
     public static void AddRigidbody(Rigidbody rb)
     {
         State s = S;
-        PhysicsBody body = PhysicsBody.ForRigidbody(World, rb);
+        PhysicsBody body = TakeSpareBody(rb) ?? PhysicsBody.ForRigidbody(World, rb);
         rb.physicsBody = body;
         rb.ConfigureBody(body);
+        body.Body.SetActivationState(true);
         int index = s.MovingBodies.Count;
         while (index > 0 && s.MovingBodies[index - 1].Depth > body.Depth)
         {
@@ -163,8 +164,22 @@ internal static class PhysicsWorld
         s.DirtyBodies.Remove(body);
         ScratchColliders.Clear();
         ScratchColliders.AddRange(body.Colliders);
+        for (int i = 0; i < ScratchColliders.Count; i++)
+        {
+            Collider c = ScratchColliders[i];
+            for (int k = 0; k < c.shapes.Count; k++)
+            {
+                body.Body.RemoveShape(c.shapes[k], MassInertiaUpdateMode.Preserve);
+            }
+
+            c.SetShapesAside();
+        }
+
         body.Colliders.Clear();
-        body.Remove();
+
+        // Kept for the next enable, so pooled objects come back without a new Jitter body.
+        body.Park();
+        rb.spareBody = body;
         for (int i = 0; i < ScratchColliders.Count; i++)
         {
             Collider c = ScratchColliders[i];
@@ -177,6 +192,30 @@ internal static class PhysicsWorld
 
         ScratchColliders.Clear();
         s.jointsDirty = true;
+    }
+
+    private static PhysicsBody? TakeSpareBody(Rigidbody rb)
+    {
+        PhysicsBody? spare = rb.spareBody;
+        rb.spareBody = null;
+        if (spare is null || !spare.Body.IsValid || !ReferenceEquals(spare.Body.World, S.world))
+        {
+            return null;
+        }
+
+        spare.Unpark();
+        return spare;
+    }
+
+    /// <summary>A destroyed rigid body's kept Jitter body leaves the world for good.</summary>
+    public static void ReleaseSpareBody(Rigidbody rb)
+    {
+        PhysicsBody? spare = rb.spareBody;
+        rb.spareBody = null;
+        if (spare is not null && spare.Body.IsValid)
+        {
+            spare.Remove();
+        }
     }
 
     public static void AddJoint(CharacterJoint joint)
@@ -347,7 +386,7 @@ internal static class PhysicsWorld
                 body.Body.RemoveShape(collider.shapes[i], MassInertiaUpdateMode.Preserve);
             }
 
-            collider.shapes.Clear();
+            collider.SetShapesAside();
             MarkDirty(body);
             return;
         }
@@ -531,7 +570,7 @@ internal static class PhysicsWorld
         ReadOnlySpan<RigidBody> awake = world.RigidBodies.Active;
         for (int i = 0; i < awake.Length; i++)
         {
-            if (awake[i].Tag is PhysicsBody { Rigidbody: not null } body)
+            if (awake[i].Tag is PhysicsBody { Rigidbody: not null, Parked: false } body)
             {
                 StepBefore(s, body, dt);
             }
@@ -554,7 +593,7 @@ internal static class PhysicsWorld
         awake = world.RigidBodies.Active;
         for (int i = 0; i < awake.Length; i++)
         {
-            if (awake[i].Tag is PhysicsBody { Rigidbody: not null, HasMoveTarget: false } body)
+            if (awake[i].Tag is PhysicsBody { Rigidbody: not null, HasMoveTarget: false, Parked: false } body)
             {
                 BodyStepper.After(body);
             }
