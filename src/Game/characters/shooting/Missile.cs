@@ -96,21 +96,8 @@ public sealed class Missile : Behaviour, IPoolable
             return;
         }
 
-        Vector3 aim = AimPoint(target, out Vector3 targetVelocity);
-        float lead = maxDistancePredict == minDistancePredict
-            ? 0f
-            : Math.Clamp((Vector3.Distance(rb.position, aim) - minDistancePredict) / (maxDistancePredict - minDistancePredict), 0f, 1f);
-        standardPrediction = aim + (targetVelocity * (lead * maxTimePrediction));
-        Vector3 right = Vector3.Transform(Vector3.UnitX, rb.rotation);
-        deviatedPrediction = standardPrediction + (right * MathF.Cos(Time.time * deviationSpeed) * deviationAmount * lead);
-        Vector3 heading = deviatedPrediction - rb.position;
-        if (heading.LengthSquared() < 1e-8f)
-        {
-            return;
-        }
-
-        Quaternion look = QuaternionMath.LookRotation(Vector3.Normalize(heading), Vector3.UnitY);
-        rb.MoveRotation(QuaternionMath.RotateTowards(rb.rotation, look, rotateSpeed * dt));
+        var settings = new MissileHoming.Settings(rotateSpeed, minDistancePredict, maxDistancePredict, maxTimePrediction, deviationAmount, deviationSpeed);
+        MissileHoming.Steer(rb, target, settings, dt, out standardPrediction, out deviatedPrediction);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.collider);
@@ -146,20 +133,5 @@ public sealed class Missile : Behaviour, IPoolable
         }
 
         ObjectPool.Release(gameObject);
-    }
-
-    /// <summary>Chest height of the target's body, and how fast it goes.</summary>
-    private static Vector3 AimPoint(CharacterBase target, out Vector3 velocity)
-    {
-        Rigidbody? body = target.CharacterRigidbody;
-        if (body != null)
-        {
-            velocity = body.velocity;
-            return body.position + Vector3.UnitY;
-        }
-
-        CharacterController? mover = target.GetComponent<CharacterController>();
-        velocity = mover.OrNone()?.velocity ?? Vector3.Zero;
-        return target.transform.position + Vector3.UnitY;
     }
 }

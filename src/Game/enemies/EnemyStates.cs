@@ -1,0 +1,6 @@
+/// <summary>What an enemy's alert icon shows.</summary>
+public enum EnemyStates
+{
+    Warning = 0,
+    Fighting = 1,
+}
