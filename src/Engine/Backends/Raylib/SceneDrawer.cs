@@ -105,9 +105,11 @@ internal sealed class SceneDrawer : IDisposable
         transparent.Clear();
         opaque.Clear();
         List<Renderer> renderers = RenderRegistry.Renderers;
+        bool ambientProps = QualitySettings.ambientProps;
         for (int i = 0; i < renderers.Count; i++)
         {
-            if (renderers[i] is not MeshRenderer renderer || !renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0)
+            if (renderers[i] is not MeshRenderer renderer || !renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0
+                || (renderer.ambientDetail && !ambientProps))
             {
                 continue;
             }
