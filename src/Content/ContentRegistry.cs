@@ -22,6 +22,7 @@ public static class ContentRegistry
         SceneManager.Register(PlayScene.TryCharMode, PlayScene.BuildTryChar);
         SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
     }

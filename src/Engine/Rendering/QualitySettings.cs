@@ -4,9 +4,9 @@ namespace Mechvale.Engine;
 
 /// <summary>
 /// One step of the quality ladder: how far the cameras draw, where the fog closes, how many
-/// particles an effect emits (as a share of what it asks for) and whether ambient props are drawn.
+/// particles an effect emits (as a share of what it asks for) and how far ambient props are drawn.
 /// </summary>
-public sealed record QualityLevel(string name, float drawDistance, float fogDistance, float particleScale, bool ambientProps);
+public sealed record QualityLevel(string name, float drawDistance, float fogDistance, float particleScale, float propDistance);
 
 /// <summary>
 /// The quality levels, lowest first, and the current one. Renderers wholly beyond the current
@@ -16,8 +16,8 @@ public static class QualitySettings
 {
     private static readonly QualityLevel[] Levels =
     {
-        new("Low", 320f, 240f, 0.4f, false),
-        new("High", 650f, 650f, 1f, true),
+        new("Low", 240f, 150f, 0.4f, 60f),
+        new("High", 650f, 650f, 1f, 650f),
     };
 
     // The level belongs to the running engine; a new one starts at the default.
@@ -46,5 +46,6 @@ public static class QualitySettings
 
     public static float particleScale => Levels[GetQualityLevel()].particleScale;
 
-    public static bool ambientProps => Levels[GetQualityLevel()].ambientProps;
+    /// <summary>Renderers marked as ambient detail are not drawn farther than this; never past the draw distance.</summary>
+    public static float propDistance => MathF.Min(level.propDistance, level.drawDistance);
 }

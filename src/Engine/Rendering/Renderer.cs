@@ -97,7 +97,7 @@ public abstract class Renderer : Behaviour
 
     public bool shadowCasting { get; set; } = true;
 
-    /// <summary>Set on props that only dress the scene; low quality levels leave them undrawn.</summary>
+    /// <summary>Set on props that only dress the scene; low quality levels draw them only close by.</summary>
     public bool ambientDetail { get; set; }
 
     /// <summary>The box around a local box carried by a row-vector matrix.</summary>
