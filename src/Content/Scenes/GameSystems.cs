@@ -23,7 +23,11 @@ public static class GameSystems
             return null;
         }
 
-        RewardFlightTemplates.Register();
+        if (!EngineTemplates.Contains(RewardFlightTemplates.Coin))
+        {
+            RewardFlightTemplates.Register();
+        }
+
         var systems = new GameObject(Name);
         systems.AddComponent<TimeManager>().IsDontDestroyOnLoad = true;
 

@@ -86,6 +86,19 @@ public sealed class EffectTests : GameTest
     }
 
     [Fact]
+    public void TheVehicleFlashBurstsAndIsGoneWithItsSpawner()
+    {
+        var spawner = new GameObject("Player").AddComponent<SpawnVFX>();
+        spawner._vfxBaseObject = VehicleSpawnTemplate.Register();
+        spawner.SpawnVFXTryVehicle(new GameObject("Jet").transform, 1f);
+        Host.StepSeconds(1.1f);
+        Assert.NotNull(spawner.cachedGO);
+        Assert.True(spawner.cachedGO!.GetComponentsInChildren<ParticleSystem>().Sum(ps => ps.particleCount) > 10);
+        Host.StepSeconds(SpawnVFX.ShownSeconds);
+        Assert.True(spawner.cachedGO == null);
+    }
+
+    [Fact]
     public void RotatorsTurnAtTheirSetRate()
     {
         var rotator = new GameObject("Sign").AddComponent<ObjectRotator>();

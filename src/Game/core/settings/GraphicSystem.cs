@@ -25,7 +25,11 @@ public sealed class GraphicSystem : Singleton<GraphicSystem>
 
     public void ChangeGraphicPreset(GraphicPreset preset)
     {
-        UserDataManager.CurrentGraphicPreset = preset;
+        if (UserDataManager.CurrentGraphicPreset != preset)
+        {
+            UserDataManager.CurrentGraphicPreset = preset;
+        }
+
         int? level = QualityLevelOf(preset);
         if (level is null)
         {
