@@ -35,6 +35,7 @@ public static class PlayScene
         gameplay.gameplayAudioClip = SoundBank.CityMusic;
         gameplay.fightAudioClip = SoundBank.CityMusic;
         gameplay.mainThemeAudioClip = SoundBank.HomeMusic;
+        gameplay.trafficHorn = SoundBank.CarHorns;
         if (UIManager.Instance == null)
         {
             // Started on its own, without the boot scene: bring the popups and start play at once.

@@ -3,12 +3,24 @@ using static Mechvale.Engine.AudioSynth;
 
 namespace Mechvale.Content.Sounds;
 
-/// <summary>Buttons click short and dry; rewards chime upward, bright and soft.</summary>
+/// <summary>Buttons click short and dry; rewards chime upward, bright and soft; far off, the city honks.</summary>
 internal static class InterfaceSounds
 {
+    /// <summary>A distant car horn: two detuned reeds a third apart, muffled by the street.</summary>
+    public static float[] CarHorn(int variant)
+    {
+        float root = variant == 0 ? 370f : 415f;
+        float seconds = variant == 0 ? 0.45f : 0.3f;
+        float[] horn = Mix(
+            Tone(Waveform.Square, root, seconds, 0.5f),
+            Tone(Waveform.Square, root * 1.26f, seconds, 0.4f),
+            Tone(Waveform.Saw, root * 1.005f, seconds, 0.2f));
+        return Normalize(Shape(LowPass(horn, 1500f), new Envelope(0.02f, 0.05f, 0.85f, 0.08f)), 0.25f);
+    }
+
     public static float[] Click() => Normalize(
         Mix(
-            Shape(Tone(Waveform.Sine, 1800f, 0.03f), Envelope.Hit(0.025f, 0.001f)),
+            Shape(Tone(Waveform.Sine, 1800f, 0.06f), Envelope.Hit(0.035f, 0.001f)),
             Shape(LowPass(Noise(0.02f, NoiseColor.White, 0.5f, 51), 5000f), Envelope.Hit(0.012f, 0.001f))),
         0.35f);
 

@@ -119,6 +119,15 @@ public sealed class SettingsSystemTests : EconomyTest
     }
 
     [Fact]
+    public void ASilentVolumeStillPlaysTheSound()
+    {
+        Sound.SetSoundVolume(0f);
+        int before = AudioSystem.activeVoiceCount;
+        Sound.PlaySoundOneShot(AudioClip.Create("Beep", new float[4410]));
+        Assert.Equal(before + 1, AudioSystem.activeVoiceCount);
+    }
+
+    [Fact]
     public void EffectSoundsFollowTheEffectsVolume()
     {
         UserDataManager.SoundVolume = 0.2f;

@@ -114,7 +114,8 @@ public sealed class TaskMissionTests : EconomyTest
     [InlineData("2026-03-15 23:00", "2026-03-16 00:10", false, false)] // Sunday to Monday: a new week
     [InlineData("2025-12-31 10:00", "2026-01-01 10:00", false, true)] // 1 January mid-week is still that week
     [InlineData("2026-03-11 10:00", "2027-03-11 10:00", false, false)] // a year away: same day number, fresh start
-    [InlineData("2026-03-11 10:00", "2026-03-10 10:00", false, true)] // clock set back a day, same week
+    [InlineData("2026-03-11 10:00", "2026-03-10 10:00", true, true)] // clock set back a day: not a new day
+    [InlineData("2026-03-16 10:00", "2026-03-15 10:00", true, true)] // set back into last week: nothing resets
     public void CalendarTable(string first, string second, bool dailyKept, bool weeklyKept)
     {
         SetLocal(first);

@@ -149,13 +149,25 @@ public static partial class TaskMission
         }
     }
 
-    /// <summary>A new calendar day (the year counts too) starts nine fresh tasks and an empty daily track.</summary>
+    /// <summary>
+    /// A later calendar day than the tasks' own (the year counts too) starts nine fresh tasks and an
+    /// empty daily track. A clock set back is not a new day, so turning it back and forth farms nothing.
+    /// </summary>
     public static void OnCheckNewDay()
     {
         Process process = UserDataManager.TaskProcess;
         DateTime today = WallClock.today;
-        if (process.DailyMission == today.DayOfYear && process.DailyYear == today.Year && process.LstMissionProcess.Count == MissionCount)
+        bool later = (today.Year, today.DayOfYear).CompareTo((process.DailyYear, process.DailyMission)) > 0;
+        if (!later && process.LstMissionProcess.Count == MissionCount)
         {
+            return;
+        }
+
+        if (!later)
+        {
+            // Same day (or the clock went back) with a list that lost its tasks: mend it, keep the day.
+            Entries(process);
+            SaveData(process);
             return;
         }
 
@@ -166,12 +178,12 @@ public static partial class TaskMission
         SaveData(process);
     }
 
-    /// <summary>A new Monday-first week (the year counts too) empties the weekly track.</summary>
+    /// <summary>A later Monday-first week (the year counts too) empties the weekly track; an earlier one changes nothing.</summary>
     public static void OnCheckNewWeek()
     {
         Process process = UserDataManager.TaskProcess;
         (int week, int year) = WeekOf(WallClock.today);
-        if (process.WeekMission == week && process.WeekYear == year)
+        if ((year, week).CompareTo((process.WeekYear, process.WeekMission)) <= 0)
         {
             return;
         }
