@@ -26,30 +26,12 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
     public float FlightSeconds => moveEffectDuration + moveEffectDelay;
 
     /// <summary>Saves the change, toasts it and chimes; false, with nothing changed, for a spend the balance does not cover.</summary>
-    public bool UpdateCoin(int value)
-    {
-        if (!CoinLedger.Allows(value, string.Empty))
-        {
-            return false;
-        }
-
-        CoinLedger.Store(value);
-        if (value != 0)
-        {
-            Toast(value);
-            if (SoundSystem.Instance != null)
-            {
-                SoundSystem.Instance.PlaySoundOneShot(coinAudioClip);
-            }
-        }
-
-        return true;
-    }
+    public bool UpdateCoin(int value) => Apply(value, string.Empty);
 
     /// <summary>A plain change: counters count at once. An empty where changes coins without a report.</summary>
     public bool ChangeCoin(int value, string where)
     {
-        if (!CoinLedger.Allows(value, where) || !UpdateCoin(value))
+        if (!Apply(value, where))
         {
             return false;
         }
@@ -72,7 +54,7 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
     /// <summary>Coins change at once; counters are told to wait until the coins land.</summary>
     public bool EarnCoinWithFX(Vector3 from, Vector3 to, int value, Action? onCompleteAction, string where)
     {
-        if (!UpdateCoin(value))
+        if (!Apply(value, where))
         {
             return false;
         }
@@ -90,6 +72,26 @@ public sealed class CurrencyManager : Singleton<CurrencyManager>
     /// <summary>Only the show: energy itself is the player's to change.</summary>
     public void EarnEnergyWithFX(Transform? from, Transform? to, Action? onCompleteAction) =>
         PlayEnergyFX(from == null ? Vector3.Zero : from.position, to == null ? Vector3.Zero : to.position, onCompleteAction);
+
+    private bool Apply(int value, string where)
+    {
+        if (!CoinLedger.Allows(value, where))
+        {
+            return false;
+        }
+
+        CoinLedger.Store(value);
+        if (value != 0)
+        {
+            Toast(value);
+            if (SoundSystem.Instance != null)
+            {
+                SoundSystem.Instance.PlaySoundOneShot(coinAudioClip);
+            }
+        }
+
+        return true;
+    }
 
     private Effect? Fly(Template? template, Vector3 from, Vector3 to, Action? onCompleteAction)
     {
