@@ -1,3 +1,4 @@
+using Mechvale.Content.Effects;
 using Mechvale.Content.Robots;
 using Mechvale.Content.Scenes;
 using Mechvale.Content.Templates.Popups;
@@ -15,6 +16,8 @@ public static class ContentRegistry
         ContentData.Register();
         LocalizationManager.AddLanguage("English", "en");
         PopupTemplates.Register();
+        RewardFlightTemplates.Register();
+        VehicleSpawnTemplate.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);
@@ -22,6 +25,7 @@ public static class ContentRegistry
         SceneManager.Register(PlayScene.TryCharMode, PlayScene.BuildTryChar);
         SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
+        SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
     }

@@ -49,10 +49,12 @@ public static class CityBuilder
         return go;
     }
 
-    private static void Draw(GameObject go, Mesh mesh, Material material)
+    private static MeshRenderer Draw(GameObject go, Mesh mesh, Material material)
     {
         go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        MeshRenderer renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = material;
+        return renderer;
     }
 
     private static void Box(GameObject go, Vector3 center, Vector3 size)
@@ -143,7 +145,7 @@ public static class CityBuilder
                 if (lit.VertexCount > 0)
                 {
                     GameObject windows = Child(chunk.transform, "Windows", CityLayers.Environment);
-                    Draw(windows, lit.ToMesh($"City/Windows_{column}_{row}"), world.WindowMaterial);
+                    Draw(windows, lit.ToMesh($"City/Windows_{column}_{row}"), world.WindowMaterial).ambientDetail = true;
                 }
             }
         }
@@ -156,12 +158,12 @@ public static class CityBuilder
         {
             GameObject go = Child(parent.transform, $"Prop/{prop.Kind}", CityLayers.Props);
             go.transform.SetPositionAndRotation(prop.Position, QuaternionMath.Euler(0f, prop.Yaw, 0f));
-            Draw(go, models.MeshOf(prop.Kind), world.PropMaterial);
+            Draw(go, models.MeshOf(prop.Kind), world.PropMaterial).ambientDetail = true;
             (Vector3 center, Vector3 size) = PropModels.ColliderOf(prop.Kind);
             Box(go, center, size);
             if (prop.Kind == CityPropKind.Lamp)
             {
-                Draw(Child(go.transform, "Head", CityLayers.Props), models.LampHead, world.LampMaterial);
+                Draw(Child(go.transform, "Head", CityLayers.Props), models.LampHead, world.LampMaterial).ambientDetail = true;
             }
         }
     }

@@ -7,8 +7,8 @@ namespace Mechvale.Content.Scenes;
 
 /// <summary>
 /// The scene the game starts in. It holds the objects that live for the whole run, kept across
-/// loads: the game manager and the scene loader, and the popup registry with its canvas, the
-/// reward-effects layer over it and the one event system.
+/// loads: the game manager and the scene loader, the popup registry with its canvas, the
+/// reward-effects layer over it and the one event system, and the game's systems.
 /// </summary>
 public static class BootScene
 {
@@ -31,6 +31,7 @@ public static class BootScene
         managers.AddComponent<LoadSceneManager>().IsDontDestroyOnLoad = true;
 
         PopupRegistry();
+        GameSystems.Ensure();
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>

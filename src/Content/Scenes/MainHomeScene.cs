@@ -36,7 +36,9 @@ public static class MainHomeScene
 
         ShowroomStand.Build(new Vector3(0f, 0f, 0f));
 
+        GameSystems.Ensure();
         RectTransform canvas = SceneCanvas.Create("Home UI", 0);
+        CoinCounterWidget.Build(canvas, Vector2.One, new Vector2(-24f - 100f, -24f - 26f));
         RectTransform logo = UiKit.Place("Logo", canvas, new Vector2(0f, 1f), new Vector2(24f + 240f, -24f - 40f), new Vector2(480f, 80f));
         UiKit.Write(logo, "MECHVALE", TextSize.Logo / 2 + 16, Palette.White, TextAnchor.MiddleLeft, 3f).fontStyle = FontStyle.Bold;
         RectTransform subtitle = UiKit.Place("Scene Name", canvas, new Vector2(0f, 1f), new Vector2(24f + 240f, -24f - 94f), new Vector2(480f, 32f));

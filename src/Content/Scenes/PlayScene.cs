@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechvale.Content.City;
+using Mechvale.Content.Sounds;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
@@ -30,7 +31,11 @@ public static class PlayScene
         PlayerRig.Build(city, scene);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
-        managers.AddComponent<GameplayManager>();
+        GameplayManager gameplay = managers.AddComponent<GameplayManager>();
+        gameplay.gameplayAudioClip = SoundBank.CityMusic;
+        gameplay.fightAudioClip = SoundBank.CityMusic;
+        gameplay.mainThemeAudioClip = SoundBank.HomeMusic;
+        gameplay.trafficHorn = SoundBank.CarHorns;
         if (UIManager.Instance == null)
         {
             // Started on its own, without the boot scene: bring the popups and start play at once.
@@ -38,7 +43,10 @@ public static class PlayScene
             managers.AddComponent<StandaloneGameplayStart>();
         }
 
-        HomeButton(SceneCanvas.Create("Scene UI", 0));
+        GameSystems.Ensure();
+        RectTransform sceneUi = SceneCanvas.Create("Scene UI", 0);
+        HomeButton(sceneUi);
+        CoinCounterWidget.Build(sceneUi, Vector2.One, new Vector2(-24f - 160f - 16f - 100f, -24f - 30f));
     }
 
     public static void BuildEndless(Scene scene) => Build("ENDLESS MODE", "The endless map", Color.Hex("#5B6C8F"), Color.Hex("#3C4F7A"), endless: true);

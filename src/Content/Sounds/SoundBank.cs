@@ -23,6 +23,14 @@ public static class SoundBank
     private static readonly Lazy<AudioClip> MissileLaunchClip = Clip("MissileLaunch", CombatSounds.MissileLaunch);
     private static readonly Lazy<AudioClip> JetEngineClip = Clip("JetEngine", EngineSounds.Jet);
     private static readonly Lazy<AudioClip> CarEngineClip = Clip("CarEngine", EngineSounds.Car);
+    private static readonly Lazy<AudioClip[]> CarHornClips = new(() =>
+        [AudioSynth.ToClip("CarHorn0", InterfaceSounds.CarHorn(0)), AudioSynth.ToClip("CarHorn1", InterfaceSounds.CarHorn(1))]);
+
+    private static readonly Lazy<AudioClip> ClickClip = Clip("Click", InterfaceSounds.Click);
+    private static readonly Lazy<AudioClip> CoinClip = Clip("Coin", InterfaceSounds.CoinChime);
+    private static readonly Lazy<AudioClip> ManaRecoverClip = Clip("ManaRecover", InterfaceSounds.ManaRecover);
+    private static readonly Lazy<AudioClip> CityMusicClip = new(() => MusicTracks.City("CityMusic"));
+    private static readonly Lazy<AudioClip> HomeMusicClip = new(() => MusicTracks.Home("HomeMusic"));
 
     public static AudioClip Transform => TransformClip.Value;
 
@@ -52,6 +60,22 @@ public static class SoundBank
 
     /// <summary>Seamless: meant for a looping source.</summary>
     public static AudioClip CarEngine => CarEngineClip.Value;
+
+    public static AudioClip Click => ClickClip.Value;
+
+    /// <summary>Two horns, heard now and then over the city.</summary>
+    public static AudioClip[] CarHorns => CarHornClips.Value;
+
+    /// <summary>Coins landing on their counter; also the tasks' claim.</summary>
+    public static AudioClip Coin => CoinClip.Value;
+
+    public static AudioClip ManaRecover => ManaRecoverClip.Value;
+
+    /// <summary>Seamless: the city's loop.</summary>
+    public static AudioClip CityMusic => CityMusicClip.Value;
+
+    /// <summary>Seamless: the home screen's loop.</summary>
+    public static AudioClip HomeMusic => HomeMusicClip.Value;
 
     private static Lazy<AudioClip> Clip(string name, Func<float[]> make) => new(() => AudioSynth.ToClip(name, make()));
 }

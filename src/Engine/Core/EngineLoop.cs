@@ -5,7 +5,7 @@ namespace Mechvale.Engine;
 
 /// <summary>
 /// The frame, in an order that never varies:
-///  1. time: real clock to unscaled and scaled frame time
+///  1. time: timed time-scale holds that ran out let go, then real clock to unscaled and scaled frame time
 ///  2. input and window events (backend), the input latch and pointer events, focus and pause notifications
 ///  3. Start for components enabled since the last frame
 ///  4. fixed steps, as many as scaled time asks (capped; the backlog past the cap is dropped):
@@ -24,6 +24,7 @@ public static class EngineLoop
 {
     // Each stage's systems in the order they run. A system with nothing to serve returns at once,
     // so the order never depends on which system happened to be used first.
+    private static readonly Action[] TimeSystems = { TimeScale.ExpireDue };
     private static readonly Action[] InputSystems = { Input.EnsureLatched, UISystems.RunEvents };
     private static readonly Action[] PhysicsSystems = { PhysicsWorld.Step };
     private static readonly Action[] ContactSystems = { ContactTracker.Dispatch };
@@ -73,6 +74,7 @@ public static class EngineLoop
 
     public static void RunFrame()
     {
+        RunSystems(TimeSystems);
         AdvanceTime();
 
         State s = S;

@@ -79,6 +79,10 @@ public static class Time
         internal set => S.inFixedTimeStep = value;
     }
 
+    /// <summary>
+    /// Written by <see cref="TimeScale"/>, which game code asks for pauses and slow motion; a test
+    /// may set it by hand.
+    /// </summary>
     public static float timeScale
     {
         get => S.scale;

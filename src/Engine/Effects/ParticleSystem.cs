@@ -155,6 +155,13 @@ public sealed class ParticleSystem : Behaviour
         }
     }
 
+    // Thinned by the quality level, but a burst that asked for any particle still shows one.
+    private static int ScaledCount(int asked)
+    {
+        float scale = QualitySettings.particleScale;
+        return asked <= 0 || scale >= 1f ? asked : Math.Max(1, (int)MathF.Round(asked * scale));
+    }
+
     private static uint NextSeed() => nextSeed++ * 2654435761u;
 
     private void PlaySelf()
@@ -281,7 +288,7 @@ public sealed class ParticleSystem : Behaviour
                 EmitBursts(0f, MathF.Min(to - duration, duration), to - duration, toWorld, rotation, false);
             }
 
-            float rate = MathF.Max(0f, emission.rateOverTime.Evaluate(from / duration, random.Next()));
+            float rate = MathF.Max(0f, emission.rateOverTime.Evaluate(from / duration, random.Next())) * QualitySettings.particleScale;
             if (rate > 0f)
             {
                 // Spread the frame's births across it, so a slow frame does not emit a clump.
@@ -324,6 +331,7 @@ public sealed class ParticleSystem : Behaviour
             if (burst.time >= from && (burst.time < to || (includeEnd && burst.time <= to)))
             {
                 int n = burst.minCount == burst.maxCount ? burst.minCount : (int)random.Range(burst.minCount, burst.maxCount + 1);
+                n = ScaledCount(n);
                 for (int i = 0; i < n; i++)
                 {
                     Spawn(MathF.Max(0f, now - burst.time), toWorld, rotation);

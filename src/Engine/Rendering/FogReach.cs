@@ -10,8 +10,10 @@ public readonly record struct FogReach(float start, float end, float density)
     private const float ExponentialOpaque = 4.6f;
     private const float SquaredOpaque = 2.15f;
 
+    /// <summary>The scene's fog within the draw distance and the quality level's fog reach, whichever is nearer.</summary>
     public static FogReach Within(float drawDistance) => Within(
-        RenderSettings.fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity, drawDistance);
+        RenderSettings.fogMode, RenderSettings.fogStartDistance, RenderSettings.fogEndDistance, RenderSettings.fogDensity,
+        MathF.Min(drawDistance, QualitySettings.fogDistance));
 
     public static FogReach Within(FogMode mode, float start, float end, float density, float drawDistance)
     {

@@ -97,6 +97,9 @@ public abstract class Renderer : Behaviour
 
     public bool shadowCasting { get; set; } = true;
 
+    /// <summary>Set on props that only dress the scene; low quality levels draw them only close by.</summary>
+    public bool ambientDetail { get; set; }
+
     /// <summary>The box around a local box carried by a row-vector matrix.</summary>
     internal static Bounds WorldBox(Bounds local, Matrix4x4 m)
     {

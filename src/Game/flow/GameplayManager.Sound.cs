@@ -1,5 +1,6 @@
 using System.Collections;
 using Mechvale.Engine;
+using Mechvale.System;
 
 namespace Mechvale.Manager;
 
@@ -46,12 +47,19 @@ public partial class GameplayManager
         CarHornLoop(true);
     }
 
-    // Music and effect sounds go through the sound settings, which the game does not have yet.
-    private void PlayMusic(AudioClip? clip)
+    private static void PlayMusic(AudioClip? clip)
     {
+        if (MusicSystem.Instance != null)
+        {
+            MusicSystem.Instance.PlayMusic(clip);
+        }
     }
 
-    private void PlaySoundOneShot(AudioClip clip)
+    private static void PlaySoundOneShot(AudioClip clip)
     {
+        if (SoundSystem.Instance != null)
+        {
+            SoundSystem.Instance.PlaySoundOneShot(clip);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using DIDUvira;
+using Mechvale.Data.Task;
 using Mechvale.Engine;
 using Mechvale.UI;
 using QF.Utilities;
@@ -107,8 +108,7 @@ public partial class GameplayManager : Singleton<GameplayManager>
                 HideOutOfEnergy();
                 isResetGameplayMusic = true;
                 EventDispatcher.Instance.PostEvent(EventID.CompleteMission);
-
-                // The daily task of completed missions is counted here once the task tracker exists.
+                TaskMission.OnAddValueMission((int)MISSION_TYPE.CompleteMission, 1);
                 break;
             case GameplayState.FailedMission:
                 HideOutOfEnergy();

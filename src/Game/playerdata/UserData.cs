@@ -2,6 +2,7 @@ using System.Globalization;
 using Mechvale;
 using Mechvale.Characters.Robot;
 using Mechvale.Data.Task;
+using Mechvale.Engine;
 using Mechvale.System;
 
 namespace DIDUvira;
@@ -29,7 +30,7 @@ public sealed class UserData
     public int currentIndexShowPush;
 
     /// <summary>Invariant-culture text, for example 12/18/2026 09:27:54.</summary>
-    public string lastOnlineTime = FormatOnlineTime(DateTime.Now);
+    public string lastOnlineTime = FormatOnlineTime(WallClock.now);
 
     public int coins;
     public float shard;
@@ -113,8 +114,13 @@ public sealed class UserData
         TaskProcess.RewardDaily ??= new TaskMission.RewardsProgress();
         TaskProcess.RewardWeek ??= new TaskMission.RewardsProgress();
         TaskProcess.LstMissionProcess ??= new List<TaskMission.MissionProcess>();
-        TaskProcess.LstMissionProcess.RemoveAll(entry => entry is null);
+        TaskMission.Normalize(TaskProcess);
+        musicVolume = ClampVolume(musicVolume);
+        soundVolume = ClampVolume(soundVolume);
     }
+
+    /// <summary>An edited record may hold any number; a volume is a share of full loudness.</summary>
+    internal static float ClampVolume(float volume) => float.IsFinite(volume) ? Math.Clamp(volume, 0f, 1f) : 1f;
 
     /// <summary>Robot 1 as a new player owns it, already earning its mission skin.</summary>
     private static UnlockRobotProgress NewPlayerRobot()

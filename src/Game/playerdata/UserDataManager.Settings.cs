@@ -1,4 +1,5 @@
 using System.Globalization;
+using Mechvale.Engine;
 using Mechvale.System;
 
 namespace DIDUvira;
@@ -8,15 +9,24 @@ public static partial class UserDataManager
 {
     public static float MusicVolume
     {
-        get => UserData.musicVolume;
-        set => Store(ref UserData.musicVolume, value);
+        get => UserData.ClampVolume(UserData.musicVolume);
+        set => Store(ref UserData.musicVolume, UserData.ClampVolume(value));
     }
 
     public static float SoundVolume
     {
-        get => UserData.soundVolume;
-        set => Store(ref UserData.soundVolume, value);
+        get => UserData.ClampVolume(UserData.soundVolume);
+        set => Store(ref UserData.soundVolume, UserData.ClampVolume(value));
     }
+
+    /// <summary>
+    /// For a slider being dragged: the record in memory follows at once, and the caller saves it
+    /// (<see cref="SaveData"/>) on release or now and then, so a drag is not dozens of durable writes.
+    /// </summary>
+    public static void HoldMusicVolume(float value) => UserData.musicVolume = UserData.ClampVolume(value);
+
+    /// <inheritdoc cref="HoldMusicVolume"/>
+    public static void HoldSoundVolume(float value) => UserData.soundVolume = UserData.ClampVolume(value);
 
     public static bool IsVibrationOn
     {
@@ -103,7 +113,7 @@ public static partial class UserDataManager
     {
         get => DateTime.TryParse(UserData.lastOnlineTime, CultureInfo.InvariantCulture, DateTimeStyles.None, out DateTime time)
             ? time
-            : DateTime.Now;
+            : WallClock.now;
         set => Store(ref UserData.lastOnlineTime, UserData.FormatOnlineTime(value));
     }
 }

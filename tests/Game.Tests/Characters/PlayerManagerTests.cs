@@ -114,7 +114,9 @@ public sealed class PlayerManagerTests : CharacterTest
         Assert.Equal(energyAfter, player.energyBar);
         if (amount < 0f)
         {
-            Assert.Equal(((int)MISSION_TYPE.ConsumeEnergy, (int)-amount), TaskMission.LastCount);
+            // A refused spend does not count toward the energy task.
+            int counted = TaskMission.GetProcess().LstMissionProcess[(int)MISSION_TYPE.ConsumeEnergy].ProgressValue;
+            Assert.Equal(granted ? (int)-amount : 0, counted);
         }
     }
 

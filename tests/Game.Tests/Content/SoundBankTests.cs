@@ -11,7 +11,8 @@ public sealed class SoundBankTests
     private static readonly string[] EffectNames = [
         nameof(SoundBank.Transform), nameof(SoundBank.Punch), nameof(SoundBank.Landing), nameof(SoundBank.Jump), nameof(SoundBank.Dash),
         nameof(SoundBank.TakeDamage), nameof(SoundBank.Death), nameof(SoundBank.Heal), nameof(SoundBank.Explosion), nameof(SoundBank.MissileLaunch),
-        "Footstep0", "Footstep1", "Footstep2", nameof(SoundBank.JetEngine), nameof(SoundBank.CarEngine)];
+        "Footstep0", "Footstep1", "Footstep2", nameof(SoundBank.JetEngine), nameof(SoundBank.CarEngine),
+        nameof(SoundBank.Click), nameof(SoundBank.Coin), nameof(SoundBank.ManaRecover), "CarHorn0", "CarHorn1"];
 
     [Theory]
     [MemberData(nameof(Effects))]
@@ -37,6 +38,18 @@ public sealed class SoundBankTests
         }
 
         Assert.True(seam <= typicalStep, $"the loop jumps {seam} at its seam; the largest step inside it is {typicalStep}");
+    }
+
+    [Theory]
+    [InlineData(nameof(SoundBank.CityMusic))]
+    [InlineData(nameof(SoundBank.HomeMusic))]
+    public void MusicLoopsRunSeveralBarsAndNothingIsLouder(string name)
+    {
+        float[] music = Samples(name == nameof(SoundBank.CityMusic) ? SoundBank.CityMusic : SoundBank.HomeMusic);
+        Assert.InRange(music.Length / (float)AudioSynth.SampleRate, 6f, 30f);
+        float peak = AudioSynth.Peak(music);
+        Assert.InRange(peak, 0.3f, 1f);
+        Assert.All(EffectNames, effect => Assert.True(AudioSynth.Peak(Samples(Clip(effect))) <= peak, $"{effect} is louder than {name}"));
     }
 
     [Fact]
@@ -72,6 +85,10 @@ public sealed class SoundBankTests
         nameof(SoundBank.MissileLaunch) => SoundBank.MissileLaunch,
         nameof(SoundBank.JetEngine) => SoundBank.JetEngine,
         nameof(SoundBank.CarEngine) => SoundBank.CarEngine,
+        nameof(SoundBank.Click) => SoundBank.Click,
+        nameof(SoundBank.Coin) => SoundBank.Coin,
+        nameof(SoundBank.ManaRecover) => SoundBank.ManaRecover,
+        "CarHorn0" or "CarHorn1" => SoundBank.CarHorns[name[^1] - '0'],
         _ => SoundBank.Footsteps[name[^1] - '0'],
     };
 

@@ -181,6 +181,13 @@ public sealed class GameplaySetupTests : GameplayTest
         Assert.Empty(LoggedErrors);
     }
 
+    [Fact]
+    public void ACompletedMissionCountsTowardItsDailyTask()
+    {
+        Write(GameplayState.CompleteMission);
+        Assert.Equal(1, Mechvale.Data.Task.TaskMission.GetProcess().LstMissionProcess[(int)Mechvale.Data.Task.MISSION_TYPE.CompleteMission].ProgressValue);
+    }
+
     /// <summary>A registry whose catalogue builds the test popup, fading in 0.2 s, for each id given.</summary>
     private static UIManager Registry(params PopupId[] ids)
     {

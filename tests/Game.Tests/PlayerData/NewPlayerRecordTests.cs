@@ -81,7 +81,7 @@ public sealed class NewPlayerRecordTests : PlayerDataTest
     [InlineData("levelEvolveAttack", "0")]
     [InlineData("levelEvolveDefense", "0")]
     [InlineData("levelEvolveSupport", "0")]
-    [InlineData("TaskProcess", """{"DailyMission":0,"WeekMission":0,"RewardDaily":{"MileGift":-1,"Point":0},"RewardWeek":{"MileGift":-1,"Point":0},"LstMissionProcess":[]}""")]
+    [InlineData("TaskProcess", """{"DailyMission":0,"WeekMission":0,"RewardDaily":{"MileGift":-1,"Point":0},"RewardWeek":{"MileGift":-1,"Point":0},"LstMissionProcess":[],"DailyYear":0,"WeekYear":0}""")]
     [InlineData("firstPlay", "true")]
     [InlineData("bossRandomEnumList", "[1,2]")]
     [InlineData("challengeLevel", "0")]
@@ -108,7 +108,7 @@ public sealed class NewPlayerRecordTests : PlayerDataTest
             Keys(robot));
         Assert.Equal(new[] { "skinId", "percent" }, Keys(robot.GetProperty("unlockingSkinProgress")[0]));
         Assert.Equal(new[] { "skillType", "skillID", "isUnlocked", "isUsing" }, Keys(robot.GetProperty("skillDataList")[0]));
-        Assert.Equal(new[] { "DailyMission", "WeekMission", "RewardDaily", "RewardWeek", "LstMissionProcess" }, Keys(root.GetProperty("TaskProcess")));
+        Assert.Equal(new[] { "DailyMission", "WeekMission", "RewardDaily", "RewardWeek", "LstMissionProcess", "DailyYear", "WeekYear" }, Keys(root.GetProperty("TaskProcess")));
     }
 
     [Fact]

@@ -105,6 +105,8 @@ internal sealed class SceneDrawer : IDisposable
         transparent.Clear();
         opaque.Clear();
         List<Renderer> renderers = RenderRegistry.Renderers;
+        float propDistance = QualitySettings.propDistance;
+        float propReach = propDistance * propDistance;
         for (int i = 0; i < renderers.Count; i++)
         {
             if (renderers[i] is not MeshRenderer renderer || !renderer.isActiveAndEnabled || (mask & (1 << renderer.gameObject.layer)) == 0)
@@ -119,7 +121,7 @@ internal sealed class SceneDrawer : IDisposable
             }
 
             Bounds box = renderer.bounds;
-            if (!view.Sees(box))
+            if (!view.Sees(box) || (renderer.ambientDetail && Vector3.DistanceSquared(box.ClosestPoint(eye), eye) > propReach))
             {
                 continue;
             }

@@ -115,7 +115,7 @@ public class CarController : VehicleBody
         if (carAudioSource != null)
         {
             carAudioSource.loop = true;
-            carAudioSource.volume = UserDataManager.MusicVolume;
+            carAudioSource.volume = UserDataManager.SoundVolume;
             carAudioSource.Play();
         }
     }
@@ -137,7 +137,7 @@ public class CarController : VehicleBody
             return;
         }
 
-        carAudioSource.volume = UserDataManager.MusicVolume;
+        carAudioSource.volume = UserDataManager.SoundVolume;
         float speed = wheelCar != null ? MathF.Abs(wheelCar.speedKmh) : 0f;
         carAudioSource.pitch = Mathf.Lerp(EnginePitchIdle, EnginePitchTop, speed / EnginePitchKmh);
     }

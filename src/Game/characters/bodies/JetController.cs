@@ -77,7 +77,7 @@ public class JetController : VehicleBody
     {
         if (audioSource != null)
         {
-            audioSource.volume = UserDataManager.MusicVolume;
+            audioSource.volume = UserDataManager.SoundVolume;
         }
 
         Rigidbody? rb = airplaneRb;

@@ -341,10 +341,11 @@ public class RobotController : ThirdPersonController
     private IEnumerator DeathRoutine(PlayerManager? player)
     {
         bool hud = player != null && player.controlPopup != null && player.controlPopup.IsShowing;
+        TimeScaleHold? slow = null;
         if (hud)
         {
             player!.SetInteractable(false);
-            Time.timeScale = DeathSlowMotion;
+            slow = TimeScale.HoldSlowMotion(DeathSlowMotion, DeathSlowSeconds, "robot death");
             player.SetStateTransform(true);
             yield return new WaitForSecondsRealtime(DeathSlowSeconds);
         }
@@ -353,7 +354,7 @@ public class RobotController : ThirdPersonController
         if (hud)
         {
             player!.SetStateTransform(false);
-            Time.timeScale = 1f;
+            TimeScale.Release(slow);
             player.SetInteractable(true);
         }
     }
@@ -396,7 +397,7 @@ public class RobotController : ThirdPersonController
         }
     }
 
-    private void PlayPunch() => AudioSource.PlayClipAtPoint(punchAudioClip, transform.position, UserDataManager.MusicVolume);
+    private void PlayPunch() => AudioSource.PlayClipAtPoint(punchAudioClip, transform.position, UserDataManager.SoundVolume);
 
     private BoxCollider? HeldWeaponCollider()
     {
@@ -411,7 +412,7 @@ public class RobotController : ThirdPersonController
 
     private void HideAfterTrigger(string trigger)
     {
-        AudioSource.PlayClipAtPoint(transformAudioClip, transform.position, UserDataManager.MusicVolume);
+        AudioSource.PlayClipAtPoint(transformAudioClip, transform.position, UserDataManager.SoundVolume);
         LiveAnimator?.SetTrigger(trigger);
         this.CallWithDelay(() => gameObject.SetActive(false), TransformHideSeconds);
     }
@@ -427,7 +428,7 @@ public class RobotController : ThirdPersonController
             gameObject.layer = layer;
         }
 
-        AudioSource.PlayClipAtPoint(transformAudioClip, transform.position, UserDataManager.MusicVolume);
+        AudioSource.PlayClipAtPoint(transformAudioClip, transform.position, UserDataManager.SoundVolume);
         if (position is Vector3 p && rotation is Quaternion r)
         {
             float yaw = QuaternionMath.ToEuler(r).Y;

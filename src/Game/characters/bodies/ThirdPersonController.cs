@@ -127,7 +127,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         if (animationEvent.animatorClipInfo.weight > 0.5f && FootstepAudioClips.Length > 0 && audioSource != null)
         {
             AudioClip? clip = FootstepAudioClips[Rng.Range(0, FootstepAudioClips.Length)];
-            audioSource.PlayOneShot(clip, UserDataManager.MusicVolume);
+            audioSource.PlayOneShot(clip, UserDataManager.SoundVolume);
         }
     }
 
@@ -135,7 +135,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     {
         if (animationEvent.animatorClipInfo.weight > 0.5f && LandingAudioClip != null && controller != null)
         {
-            AudioSource.PlayClipAtPoint(LandingAudioClip, transform.TransformPoint(controller.center), UserDataManager.MusicVolume);
+            AudioSource.PlayClipAtPoint(LandingAudioClip, transform.TransformPoint(controller.center), UserDataManager.SoundVolume);
         }
     }
 
@@ -143,7 +143,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
     {
         if (audioSource != null)
         {
-            audioSource.PlayOneShot(jumpAudioClip, UserDataManager.MusicVolume);
+            audioSource.PlayOneShot(jumpAudioClip, UserDataManager.SoundVolume);
         }
     }
 
@@ -298,7 +298,7 @@ public class ThirdPersonController : CharacterBase, IControllerColliderHitHandle
         {
             if (audioSource != null)
             {
-                audioSource.PlayOneShot(dashAudioClip, UserDataManager.MusicVolume);
+                audioSource.PlayOneShot(dashAudioClip, UserDataManager.SoundVolume);
             }
 
             SetBool(AnimIdDash, true);

@@ -76,9 +76,9 @@ public class VehicleCharacter : CharacterBase
     /// <summary>Unlike the robot's, this neither locks input nor blocks the HUD.</summary>
     private static IEnumerator DeathRoutine()
     {
-        Time.timeScale = DeathSlowMotion;
+        TimeScaleHold slow = TimeScale.HoldSlowMotion(DeathSlowMotion, DeathSlowSeconds, "vehicle death");
         yield return new WaitForSecondsRealtime(DeathSlowSeconds);
         EventDispatcher.Instance.PostEvent(EventID.Dead);
-        Time.timeScale = 1f;
+        slow.Release();
     }
 }

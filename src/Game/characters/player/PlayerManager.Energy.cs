@@ -17,27 +17,33 @@ public sealed partial class PlayerManager
     /// </summary>
     public bool ChangeEnergyValue(float amount)
     {
-        if (amount < 0f)
-        {
-            TaskMission.OnAddValueMission((int)MISSION_TYPE.ConsumeEnergy, -(int)amount);
-        }
-
         if (energyBar + amount <= 0f)
         {
             if (UserDataManager.ItemMana <= 0)
             {
+                // Refused: the action does not happen, so it spent nothing toward the energy task.
                 ShowPopup(PopupId.OutOfEnergyPopup);
                 return false;
             }
 
             UserDataManager.AddItemMana(-1);
             ChangeEnergyValue(ManaEnergy);
+            CountSpend(amount);
             return true;
         }
 
         energyBar = MathF.Min(energyBar + amount, maxEnergyBar);
         UpdateEnergyBar();
+        CountSpend(amount);
         return true;
+    }
+
+    private static void CountSpend(float amount)
+    {
+        if (amount < 0f)
+        {
+            TaskMission.OnAddValueMission((int)MISSION_TYPE.ConsumeEnergy, -(int)amount);
+        }
     }
 
     private void EnergyRecoverHandle()

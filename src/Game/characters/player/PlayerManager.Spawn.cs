@@ -209,12 +209,15 @@ public sealed partial class PlayerManager
         currentCharacterState = CharacterState.Robot;
     }
 
+    private const float ReviveSlowMotionScale = 0.6f;
+    private const float ReviveSlowMotionSeconds = 2f;
+
     private IEnumerator ReviveSlowMotion()
     {
         SetStateTransform(true);
-        Time.timeScale = 0.6f;
-        yield return ExtensionClass.GetWaitForSecondsRealtime(2f);
-        Time.timeScale = 1f;
+        TimeScaleHold slow = TimeScale.HoldSlowMotion(ReviveSlowMotionScale, ReviveSlowMotionSeconds, "revive");
+        yield return ExtensionClass.GetWaitForSecondsRealtime(ReviveSlowMotionSeconds);
+        slow.Release();
         SetStateTransform(false);
     }
 

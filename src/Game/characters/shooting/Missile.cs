@@ -68,7 +68,7 @@ public sealed class Missile : Behaviour, IPoolable
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null)
         {
-            source.volume = UserDataManager.MusicVolume;
+            source.volume = UserDataManager.SoundVolume;
         }
     }
 

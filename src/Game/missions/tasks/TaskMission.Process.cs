@@ -8,7 +8,7 @@ public static partial class TaskMission
         /// <summary>Day of the year the tasks belong to; 0 before the first run, so the first run starts a day.</summary>
         public int DailyMission;
 
-        /// <summary>Week of the year of the weekly track.</summary>
+        /// <summary>Week of the year of the weekly track: weeks start on Monday, as the reset countdown shows.</summary>
         public int WeekMission;
 
         public RewardsProgress RewardDaily = new();
@@ -16,6 +16,12 @@ public static partial class TaskMission
 
         /// <summary>One entry per task index, in index order.</summary>
         public List<MissionProcess> LstMissionProcess = new();
+
+        /// <summary>Year of <see cref="DailyMission"/>, so the same day a year on is a new day; 0 in records from before it.</summary>
+        public int DailyYear;
+
+        /// <summary>Week-numbering year of <see cref="WeekMission"/>.</summary>
+        public int WeekYear;
     }
 
     /// <summary>Points earned on a track, and the last milestone claimed (-1 for none).</summary>
