@@ -70,7 +70,7 @@ public sealed class MissileController : Behaviour, IPoolable
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null)
         {
-            source.volume = UserDataManager.MusicVolume;
+            source.volume = Mechvale.System.SoundSystem.EffectsVolume;
         }
     }
 

@@ -24,7 +24,7 @@ public sealed class BulletController : Behaviour, IPoolable
         AudioSource? source = GetComponent<AudioSource>();
         if (source != null)
         {
-            source.volume = UserDataManager.MusicVolume;
+            source.volume = Mechvale.System.SoundSystem.EffectsVolume;
         }
 
         if (_rigidbody != null)

@@ -45,7 +45,7 @@ public sealed class Shoot : Behaviour
     {
         if (gunShot != null)
         {
-            gunShot.volume = UserDataManager.MusicVolume;
+            gunShot.volume = Mechvale.System.SoundSystem.EffectsVolume;
         }
 
         while (shotsLeft > 0 && Time.time + Slack >= nextShotTime)
