@@ -7,11 +7,11 @@ internal static class ServiceFlags
     {
         KX_Interface.isJustLaunch = true;
         KX_Interface.hasShowFirstDelay = false;
-        AnalyticsService.isInit_analytics = false;
-        AnalyticsService.showAOA = true;
-        AnalyticsService.showBanner = true;
-        AnalyticsService.showMrec = true;
-        AnalyticsService.showInterType = 0;
-        AnalyticsService.timeStartInterForType1 = 120;
+        AnalyticsService.current.isInit_analytics = false;
+        AnalyticsService.current.showAOA = true;
+        AnalyticsService.current.showBanner = true;
+        AnalyticsService.current.showMrec = true;
+        AnalyticsService.current.showInterType = 0;
+        AnalyticsService.current.timeStartInterForType1 = 120;
     }
 }

@@ -7,7 +7,7 @@ namespace Mechvale.Content.Scenes;
 
 /// <summary>
 /// The scene the game starts in. It holds the objects that live for the whole run, kept across
-/// loads: the game manager and the scene loader, and the popup registry with its canvas, the
+/// loads: the game manager and the scene loader, the services, and the popup registry with its canvas, the
 /// reward-effects layer over it and the one event system.
 /// </summary>
 public static class BootScene
@@ -31,6 +31,15 @@ public static class BootScene
         managers.AddComponent<LoadSceneManager>().IsDontDestroyOnLoad = true;
 
         PopupRegistry();
+        Services();
+    }
+
+    /// <summary>The analytics platform and the publisher's client start with the game and live for the run.</summary>
+    private static void Services()
+    {
+        var services = new GameObject("Services");
+        services.AddComponent<AnalyticsService>();
+        services.AddComponent<RUDivUvud.NetService>();
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>
