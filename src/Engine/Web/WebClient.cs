@@ -21,6 +21,9 @@ public static class WebClient
     /// <summary>Requests sent and not yet finished.</summary>
     public static int InFlight => S.inFlight;
 
+    /// <summary>Results of <see cref="Send(WebRequest, Action{WebResult}, CancellationToken)"/> not yet handed to their callback.</summary>
+    public static int Undelivered => S.undelivered;
+
     /// <summary>Sends the request; the continuation of an await on the main thread runs there.</summary>
     public static Task<WebResult> SendAsync(WebRequest request, CancellationToken cancellation = default)
     {
@@ -32,9 +35,17 @@ public static class WebClient
     public static void Send(WebRequest request, Action<WebResult> done, CancellationToken cancellation = default)
     {
         MainThreadContext main = MainThread.Context;
-        Task<WebResult> sending = S.Send(request, cancellation);
+        State s = S;
+        Interlocked.Increment(ref s.undelivered);
+        Task<WebResult> sending = s.Send(request, cancellation);
         sending.ContinueWith(
-            finished => main.Post(static state => ((Action)state!).Invoke(), (Action)(() => done(finished.Result))),
+            finished => main.Post(
+                static state => ((Action)state!).Invoke(),
+                (Action)(() =>
+                {
+                    Interlocked.Decrement(ref s.undelivered);
+                    done(finished.Result);
+                })),
             CancellationToken.None,
             TaskContinuationOptions.ExecuteSynchronously,
             TaskScheduler.Default);
@@ -48,6 +59,7 @@ public static class WebClient
         public readonly HttpClient client;
         public CancellationTokenSource quit = new();
         public int inFlight;
+        public int undelivered;
 
         public State()
         {
