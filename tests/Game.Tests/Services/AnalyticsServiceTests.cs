@@ -221,6 +221,22 @@ public sealed class AnalyticsServiceTests : ServiceTest
         Assert.Equal(77, service.timeStartInterForType1);
     }
 
+    [Fact]
+    public void EveryEngineStartsFromTheCodeDefaults()
+    {
+        AnalyticsService.current.showAOA = false;
+        AnalyticsService.current.showInterType = 1;
+        KX_Interface.isJustLaunch = false;
+        KX_Interface.hasShowFirstDelay = true;
+
+        using var next = new EngineHost();
+
+        Assert.True(AnalyticsService.current.showAOA);
+        Assert.Equal(0, AnalyticsService.current.showInterType);
+        Assert.True(KX_Interface.isJustLaunch);
+        Assert.False(KX_Interface.hasShowFirstDelay);
+    }
+
     private static AnalyticsService StartService()
     {
         return new GameObject("Services").AddComponent<AnalyticsService>();
