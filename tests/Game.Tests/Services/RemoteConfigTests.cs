@@ -22,6 +22,9 @@ public sealed class RemoteConfigTests : PublisherTest
         { "empty", 200, "", 25, false },
         { "error status", 500, "{\"data\":{\"ANDROID_CapTimeInternAds\":99}}", 25, false },
         { "huge", 200, "{\"data\":{\"ANDROID_PushNameGame\":\"" + new string('x', 300 * 1024) + "\"}}", 25, false },
+        { "data a string", 200, "{\"data\":\"ANDROID_CapTimeInternAds\"}", 25, false },
+        { "NaN cooldown", 200, "{\"data\":{\"ANDROID_CapTimeInternAds\":\"NaN\"}}", 25, true },
+        { "wrongly typed cooldown", 200, "{\"data\":{\"ANDROID_CapTimeInternAds\":\"soon\",\"ANDROID_RateIndex\":2.5,\"ANDROID_PushNameGame\":null}}", 25, true },
         { "bad values", 200, "{\"data\":{\"ANDROID_CapTimeInternAds\":-5,\"ANDROID_RateIndex\":-1,\"ANDROID_PushIndex\":2}}", 25, true },
     };
 

@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Reflection;
 using System.Text.Json;
 using Mechvale.Engine;
 using Mechvale.Engine.Device;
@@ -14,7 +16,7 @@ public static class RemoteConfigResponse
     public static bool TryRead(string? text, out RemoteConfigData? config)
     {
         config = null;
-        if (string.IsNullOrWhiteSpace(text) || !HasDataObject(text))
+        if (string.IsNullOrWhiteSpace(text) || !HasDataObject(text, out List<string> unreadable))
         {
             return false;
         }
@@ -35,24 +37,73 @@ public static class RemoteConfigResponse
             return false;
         }
 
-        KeepGoodValues(config.data, RemoteConfigManager.Config.data);
+        DataRemote current = RemoteConfigManager.Config.data;
+        KeepPrevious(config.data, current, unreadable);
+        KeepGoodValues(config.data, current);
         return true;
     }
 
-    private static bool HasDataObject(string text)
+    private static bool HasDataObject(string text, out List<string> unreadable)
     {
+        unreadable = new List<string>();
         try
         {
             using var document = JsonDocument.Parse(text);
-            return document.RootElement.ValueKind == JsonValueKind.Object
-                && document.RootElement.TryGetProperty("data", out JsonElement data)
-                && data.ValueKind == JsonValueKind.Object;
+            if (document.RootElement.ValueKind != JsonValueKind.Object
+                || !document.RootElement.TryGetProperty("data", out JsonElement data)
+                || data.ValueKind != JsonValueKind.Object)
+            {
+                return false;
+            }
+
+            foreach (JsonProperty property in data.EnumerateObject())
+            {
+                FieldInfo? field = typeof(DataRemote).GetField(property.Name);
+                if (field != null && !Fits(field.FieldType, property.Value))
+                {
+                    unreadable.Add(property.Name);
+                }
+            }
+
+            return true;
         }
         catch (JsonException)
         {
             Debug.LogWarning("The remote configuration answer is not JSON; the stored one is kept.");
             return false;
         }
+    }
+
+    // A value the reader could not take would become the constructor's default; the current one is better.
+    private static void KeepPrevious(DataRemote received, DataRemote current, List<string> unreadable)
+    {
+        foreach (string name in unreadable)
+        {
+            FieldInfo field = typeof(DataRemote).GetField(name)!;
+            Debug.LogWarning($"Remote configuration {name} is not of its type; kept {field.GetValue(current)}.");
+            field.SetValue(received, field.GetValue(current));
+        }
+    }
+
+    private static bool Fits(Type type, JsonElement value)
+    {
+        if (type == typeof(string))
+        {
+            return value.ValueKind == JsonValueKind.String;
+        }
+
+        if (type == typeof(bool))
+        {
+            return value.ValueKind is JsonValueKind.True or JsonValueKind.False;
+        }
+
+        if (type == typeof(int))
+        {
+            return value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out _);
+        }
+
+        return value.ValueKind == JsonValueKind.Number
+            || (value.ValueKind == JsonValueKind.String && float.TryParse(value.GetString(), NumberStyles.Float, CultureInfo.InvariantCulture, out _));
     }
 
     private static void KeepGoodValues(DataRemote received, DataRemote current)
