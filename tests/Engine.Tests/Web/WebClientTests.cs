@@ -143,7 +143,7 @@ public sealed class WebClientTests : IDisposable
     }
 
     [Fact]
-    public void QuittingCancelsWhatIsInFlightWithoutWaitingForIt()
+    public async Task QuittingCancelsWhatIsInFlightWithoutWaitingForIt()
     {
         server.Handler = LocalHttpServer.Hang;
         Task<WebResult> pending = WebClient.SendAsync(new WebRequest(HttpMethod.Get, server.BaseUrl) { Timeout = TimeSpan.FromMinutes(5) });
@@ -151,8 +151,8 @@ public sealed class WebClientTests : IDisposable
 
         EngineLoop.Shutdown();
 
-        Assert.True(pending.Wait(TimeSpan.FromSeconds(10)));
-        Assert.Equal(WebResultKind.Cancelled, pending.Result.Kind);
+        Assert.True(SpinWait.SpinUntil(() => pending.IsCompleted, TimeSpan.FromSeconds(10)));
+        Assert.Equal(WebResultKind.Cancelled, (await pending).Kind);
     }
 
     [Fact]
