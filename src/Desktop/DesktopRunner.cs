@@ -111,6 +111,7 @@ internal static class DesktopRunner
 
             try
             {
+                GameSettings.Use(settings.Values);
                 Application.persistentDataPath = AppPaths.DataDirectory;
                 Application.version = SystemInfo.version;
                 Application.identifier = SystemInfo.identifier;

@@ -1,3 +1,5 @@
+using Mechvale.Engine;
+
 namespace Mechvale.Desktop;
 
 /// <summary>
@@ -8,8 +10,6 @@ internal sealed class DesktopSettings
 {
     public const string FileName = "settings.ini";
     public const string Hidden = "<hidden>";
-
-    private static readonly string[] SecretMarkers = ["key", "secret", "token"];
 
     private readonly Dictionary<string, string> values = new(StringComparer.Ordinal);
     private readonly List<string> problems = new();
@@ -85,18 +85,7 @@ internal sealed class DesktopSettings
         return settings;
     }
 
-    public static bool IsSecret(string key)
-    {
-        foreach (string marker in SecretMarkers)
-        {
-            if (key.Contains(marker, StringComparison.OrdinalIgnoreCase))
-            {
-                return true;
-            }
-        }
-
-        return false;
-    }
+    public static bool IsSecret(string key) => SecretNames.IsSecret(key);
 
     public bool TryGet(string key, out string value) => values.TryGetValue(key, out value!);
 

@@ -129,4 +129,20 @@ public sealed class DesktopSettingsTests
         Assert.Equal("k=v", settings.Describe());
         Assert.Empty(settings.Problems);
     }
+
+    [Fact]
+    public void TheGameReadsTheFileWithTheCommandLineOnTop()
+    {
+        DesktopSettings settings = DesktopSettings.Parse(
+            ["publisher.timeout_seconds = 2.5", "publisher.report_key=abc", "analytics.enabled=false", "publisher.api_url=https://file.example"],
+            [new("publisher.api_url", "https://cli.example")]);
+
+        using var engine = new Mechvale.Engine.EngineHost();
+        Mechvale.Engine.GameSettings.Use(settings.Values);
+
+        Assert.Equal(2.5, Mechvale.Engine.GameSettings.GetDouble("publisher.timeout_seconds", 5));
+        Assert.False(Mechvale.Engine.GameSettings.GetBool("analytics.enabled", true));
+        Assert.Equal("https://cli.example", Mechvale.Engine.GameSettings.GetString("publisher.api_url"));
+        Assert.DoesNotContain("abc", settings.Describe(), StringComparison.Ordinal);
+    }
 }

@@ -8,7 +8,6 @@ public class GameTest : IDisposable
     protected GameTest()
     {
         PlayerPrefs.UseMemory();
-        ServiceFlags.Reset();
         Host = new EngineHost();
         PlatformLog.LineWritten += CaptureLine;
     }
@@ -35,7 +34,6 @@ public class GameTest : IDisposable
 
         PlatformLog.LineWritten -= CaptureLine;
         Host.Dispose();
-        ServiceFlags.Reset();
         Rng.SetSource(null);
     }
 

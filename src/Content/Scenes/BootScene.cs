@@ -7,8 +7,8 @@ namespace Mechvale.Content.Scenes;
 
 /// <summary>
 /// The scene the game starts in. It holds the objects that live for the whole run, kept across
-/// loads: the game manager and the scene loader, the popup registry with its canvas, the
-/// reward-effects layer over it and the one event system, and the game's systems.
+/// loads: the game manager and the scene loader, the services, the popup registry with its canvas,
+/// the reward-effects layer over it and the one event system, and the game's systems.
 /// </summary>
 public static class BootScene
 {
@@ -32,6 +32,15 @@ public static class BootScene
 
         PopupRegistry();
         GameSystems.Ensure();
+        Services();
+    }
+
+    /// <summary>The analytics platform and the publisher's client start with the game and live for the run.</summary>
+    private static void Services()
+    {
+        var services = new GameObject("Services");
+        services.AddComponent<AnalyticsService>();
+        services.AddComponent<RUDivUvud.NetService>();
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>

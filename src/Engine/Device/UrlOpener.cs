@@ -14,6 +14,9 @@ public static class UrlOpener
     }
 
     /// <summary>True when the browser helper was started; anything but an http or https address is refused with a warning.</summary>
+    /// <summary>Whether <see cref="OpenURL"/> would hand this link on, without opening it.</summary>
+    public static bool IsAllowed(string? url) => UrlPolicy.Check(url, out _) != null;
+
     public static bool OpenURL(string url)
     {
         string? checkedUrl = UrlPolicy.Check(url, out string reason);

@@ -92,7 +92,7 @@ public partial class GameplayManager
 
     private void ArmFirstDelayInterstitial()
     {
-        if (AnalyticsService.showInterType != TimeBasedInterstitials || CurrentScene == SceneId.ChallengeMode)
+        if (AnalyticsService.current.showInterType != TimeBasedInterstitials || CurrentScene == SceneId.ChallengeMode)
         {
             return;
         }
@@ -106,10 +106,10 @@ public partial class GameplayManager
     /// <summary>Counts the shared remote value down in place, so the next play scene resumes from what is left.</summary>
     private IEnumerator FirstDelayCountdown()
     {
-        while (AnalyticsService.timeStartInterForType1 > 0)
+        while (AnalyticsService.current.timeStartInterForType1 > 0)
         {
             yield return ExtensionClass.GetWaitForSeconds(1f);
-            AnalyticsService.timeStartInterForType1--;
+            AnalyticsService.current.timeStartInterForType1--;
         }
 
         KX_Interface.hasShowFirstDelay = true;

@@ -18,7 +18,7 @@ public sealed partial class LoadSceneManager
 
     /// <summary>An app-open advertisement may show at launch only for a returning player, with the switch on and the developer no-ads flag off.</summary>
     public static float FakeLoadDuration() =>
-        KX_Interface.isJustLaunch && !UserDataManager.FirstPlay && AnalyticsService.showAOA && !UserDataManager.IsCheatNoAd
+        KX_Interface.isJustLaunch && !UserDataManager.FirstPlay && AnalyticsService.current.showAOA && !UserDataManager.IsCheatNoAd
             ? FakeLoadTimeWithAppOpenAd
             : FakeLoadTime;
 

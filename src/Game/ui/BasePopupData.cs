@@ -46,16 +46,16 @@ public sealed class BasePopupData
             return noAdsPopupTemplate;
         }
 
-        if (!AnalyticsService.isInit_analytics)
+        if (!AnalyticsService.current.isInit_analytics)
         {
             return originalPopupTemplate;
         }
 
-        if (AnalyticsService.showMrec && hasMrecInPopup)
+        if (AnalyticsService.current.showMrec && hasMrecInPopup)
         {
             return string.IsNullOrEmpty(mrecPopupTemplate) ? originalPopupTemplate : mrecPopupTemplate;
         }
 
-        return AnalyticsService.showBanner ? originalPopupTemplate : noAdsPopupTemplate;
+        return AnalyticsService.current.showBanner ? originalPopupTemplate : noAdsPopupTemplate;
     }
 }

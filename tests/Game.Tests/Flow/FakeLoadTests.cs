@@ -19,7 +19,7 @@ public sealed class FakeLoadTests : FlowTest
     {
         KX_Interface.isJustLaunch = justLaunched;
         UserDataManager.FirstPlay = firstPlay;
-        AnalyticsService.showAOA = showAOA;
+        AnalyticsService.current.showAOA = showAOA;
         UserDataManager.IsCheatNoAd = cheatNoAds;
 
         Boot();

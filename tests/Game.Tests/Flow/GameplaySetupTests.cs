@@ -58,8 +58,8 @@ public sealed class GameplaySetupTests : GameplayTest
     [InlineData(1, 0, SceneId.ChallengeMode, 5f, false)]
     public void TheFirstDelayInterstitialFallsDueAfterTheRemoteSecondsOfPlay(int interType, int seconds, SceneId scene, float played, bool due)
     {
-        AnalyticsService.showInterType = interType;
-        AnalyticsService.timeStartInterForType1 = seconds;
+        AnalyticsService.current.showInterType = interType;
+        AnalyticsService.current.timeStartInterForType1 = seconds;
         InScene(scene);
 
         Write(GameplayState.Setup);
@@ -72,15 +72,15 @@ public sealed class GameplaySetupTests : GameplayTest
     [Fact]
     public void TheFirstDelayCountsTheSharedValueDownOnGameTime()
     {
-        AnalyticsService.showInterType = 1;
-        AnalyticsService.timeStartInterForType1 = 10;
+        AnalyticsService.current.showInterType = 1;
+        AnalyticsService.current.timeStartInterForType1 = 10;
         Write(GameplayState.Setup);
         WaitRealSeconds(GameplayManager.ContinueDelay + 0.02f);
         Host.StepSeconds(2.5f);
         Time.timeScale = 0f;
         Host.StepSeconds(3f);
 
-        Assert.Equal(8, AnalyticsService.timeStartInterForType1);
+        Assert.Equal(8, AnalyticsService.current.timeStartInterForType1);
     }
 
     [Fact]

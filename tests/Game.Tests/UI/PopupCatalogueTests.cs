@@ -42,9 +42,9 @@ public sealed class PopupCatalogueTests : GameTest
         }
 
         UserDataManager.IsCheatNoAd = cheatNoAds;
-        AnalyticsService.isInit_analytics = analytics;
-        AnalyticsService.showMrec = showMrec;
-        AnalyticsService.showBanner = showBanner;
+        AnalyticsService.current.isInit_analytics = analytics;
+        AnalyticsService.current.showMrec = showMrec;
+        AnalyticsService.current.showBanner = showBanner;
         var row = new BasePopupData
         {
             id = PopupId.SettingPopup,

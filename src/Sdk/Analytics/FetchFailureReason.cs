@@ -1,0 +1,8 @@
+namespace Mechvale.Sdk.Analytics;
+
+public enum FetchFailureReason
+{
+    Unknown,
+    Throttled,
+    Error,
+}

@@ -1,0 +1,8 @@
+namespace Mechvale.Sdk.Analytics;
+
+public enum LastFetchStatus
+{
+    Success,
+    Failure,
+    Pending,
+}
