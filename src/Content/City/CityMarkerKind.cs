@@ -14,4 +14,7 @@ public enum CityMarkerKind
     /// <summary>Far points pedestrians run to.</summary>
     FarPoint,
     PedestrianSpawn,
+
+    /// <summary>A police officer's post on the pavement.</summary>
+    PoliceSpawn,
 }

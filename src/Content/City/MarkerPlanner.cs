@@ -5,7 +5,7 @@ namespace Mechvale.Content.City;
 /// <summary>
 /// Names the places the game needs: the start on the plaza, a dozen mission markers on open ground
 /// (nearest first, so the story leads outwards), the heal lawn, the boss arena, the endless-mode gate,
-/// weapon and enemy spawns, a checkpoint route along the streets, and points for pedestrians.
+/// weapon and enemy spawns, a checkpoint route along the streets, points for pedestrians and police posts.
 /// </summary>
 internal static class MarkerPlanner
 {
@@ -15,12 +15,14 @@ internal static class MarkerPlanner
     public const int CheckpointCount = 10;
     public const int FarPointCount = 8;
     public const int PedestrianSpawnCount = 24;
+    public const int PoliceSpawnCount = 8;
 
     private const int Salt = 53;
     private const float MissionRadius = 7f;
     private const float FirstMissionDistance = 25f;
     private const float EnemyClearOfStart = 40f;
     private const float FarPointDistance = 200f;
+    private const float PoliceClearOfStart = 30f;
     private const int RouteAttempts = 20;
 
     public static void Plan(CityLayout layout)
@@ -82,6 +84,7 @@ internal static class MarkerPlanner
         layout.SidewalkLoops.ForEach(sidewalk.AddRange);
         AddNumbered(layout, "FarPoint", CityMarkerKind.FarPoint, Spread(sidewalk, FarPointCount, origin, FarPointDistance));
         AddNumbered(layout, "PedestrianSpawn", CityMarkerKind.PedestrianSpawn, Spread(sidewalk, PedestrianSpawnCount, origin, 10f));
+        AddNumbered(layout, "PoliceSpawn", CityMarkerKind.PoliceSpawn, Spread(sidewalk, PoliceSpawnCount, origin, PoliceClearOfStart));
     }
 
     public static string NumberedName(string prefix, int number) => $"{prefix}_{number:00}";
