@@ -232,7 +232,8 @@ public sealed class GoingToCoverBehaviour : AgentStateBehaviour
             Vector3 near = col.ClosestPoint(transform.position);
             Vector3 center = col.bounds.center;
             Vector3 far = center + (center - near);
-            if (GoodPoint(col, near, out point, out normal) || GoodPoint(col, far, out point, out normal))
+            if (GoodPoint(col, BehindFromTarget(col), out point, out normal) || GoodPoint(col, near, out point, out normal)
+                || GoodPoint(col, far, out point, out normal))
             {
                 found = col;
             }
@@ -240,6 +241,23 @@ public sealed class GoingToCoverBehaviour : AgentStateBehaviour
 
         Array.Clear(candidates, 0, n);
         return found != null;
+    }
+
+    /// <summary>Just past the collider's side turned away from the target: where a hidden spot is likeliest.</summary>
+    private Vector3 BehindFromTarget(Collider col)
+    {
+        Bounds b = col.bounds;
+        Vector3 away = b.center - ai!.enemyColPoint;
+        away.Y = 0f;
+        if (away.LengthSquared() < 1e-6f)
+        {
+            return b.center;
+        }
+
+        away = Vector3.Normalize(away);
+        Vector3 extents = b.size * 0.5f;
+        float reach = (extents.X * MathF.Abs(away.X)) + (extents.Z * MathF.Abs(away.Z)) + AgentRadius + 0.1f;
+        return new Vector3(b.center.X, b.min.Y, b.center.Z) + (away * reach);
     }
 
     private bool GoodPoint(Collider col, Vector3 around, out Vector3 point, out Vector3 normal)

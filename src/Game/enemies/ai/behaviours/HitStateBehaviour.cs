@@ -280,7 +280,7 @@ public sealed class HitStateBehaviour : AgentStateBehaviour
         {
             if (IsPartOf(source.transform, transform))
             {
-                agent.ChangeState("alert");
+                ToAlert();
             }
             else
             {
@@ -300,7 +300,20 @@ public sealed class HitStateBehaviour : AgentStateBehaviour
             return;
         }
 
-        agent.ChangeState("alert");
+        ToAlert();
+    }
+
+    /// <summary>To alert, leaving the navigation agent to a knock-back that still holds the body.</summary>
+    private void ToAlert()
+    {
+        if (BodyHeldByPhysics())
+        {
+            ai!.SetState(TavroAI.State.alert);
+        }
+        else
+        {
+            ai!.ChangeState("alert");
+        }
     }
 
     private void TriggerRagdoll()
