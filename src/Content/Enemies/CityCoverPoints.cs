@@ -48,7 +48,12 @@ public static class CityCoverPoints
             {
                 float yaw = prop.Yaw * MathF.PI / 180f;
                 var back = new Vector3(-MathF.Sin(yaw), 0f, -MathF.Cos(yaw));
-                points.Add(new CoverPoint(prop.Position + (back * (StandOff + 0.3f)), back, prop.Kind == CityPropKind.Bench ? BenchHeight : BinHeight));
+                Vector3 at = prop.Position + (back * (StandOff + 0.3f));
+                CityBlock? block = layout.BlockContaining(at.X, at.Z);
+                if (block == null || !InsideSomething(block, at))
+                {
+                    points.Add(new CoverPoint(at, back, prop.Kind == CityPropKind.Bench ? BenchHeight : BinHeight));
+                }
             }
         }
 
@@ -68,16 +73,19 @@ public static class CityCoverPoints
     private static void AddSide(List<CoverPoint> points, Vector3 at, Vector3 outward, float height, CityBlock block)
     {
         // A spot outside the block's own kerb would stand in the road, one inside a neighbour in its wall.
-        if (!block.Bounds.Contains(at.X, at.Z))
+        if (block.Bounds.Contains(at.X, at.Z) && !InsideSomething(block, at))
         {
-            return;
+            points.Add(new CoverPoint(at, outward, height));
         }
+    }
 
+    private static bool InsideSomething(CityBlock block, Vector3 at)
+    {
         foreach (CityBuilding other in block.Buildings)
         {
             if (other.Footprint.Contains(at.X, at.Z))
             {
-                return;
+                return true;
             }
         }
 
@@ -85,10 +93,10 @@ public static class CityCoverPoints
         {
             if (solid.Footprint.Contains(at.X, at.Z))
             {
-                return;
+                return true;
             }
         }
 
-        points.Add(new CoverPoint(at, outward, height));
+        return false;
     }
 }

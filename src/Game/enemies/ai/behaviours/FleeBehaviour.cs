@@ -163,14 +163,35 @@ public sealed class FleeBehaviour : AgentStateBehaviour
             return;
         }
 
+        // Of the random points, one that does not lead back toward the enemy is worth more.
+        float enemyDistance = Vector3.DistanceSquared(position, lastEnemy.transform.position);
+        bool any = false;
+        Vector3 fallback = position;
         for (int i = 0; i < PointDraws; i++)
         {
-            if (agent.RandomSpherePoint(position, out Vector3 p, distanceRun, true) && agent.IsPathReachable(p) && Far(p))
+            if (!agent.RandomSpherePoint(position, out Vector3 p, distanceRun, true) || !Far(p) || !agent.IsPathReachable(p))
             {
-                fleePosition = p;
-                isMoving = true;
-                return;
+                continue;
             }
+
+            if (Vector3.DistanceSquared(p, lastEnemy.transform.position) > enemyDistance)
+            {
+                fallback = p;
+                any = true;
+                break;
+            }
+
+            if (!any)
+            {
+                fallback = p;
+                any = true;
+            }
+        }
+
+        if (any)
+        {
+            fleePosition = fallback;
+            isMoving = true;
         }
     }
 
