@@ -9,8 +9,10 @@ public sealed class AttackBehaviourTests : AgentTest
 {
     private static AttackStateBehaviour Fight(TavroAI ai) => (AttackStateBehaviour)ai.attackStateBehaviour!;
 
+    // No route: until something happens the agent stands where it was put, facing +z.
     private TavroAI Brawler(Vector3 at, Action<AttackStateBehaviour>? configure = null) => Agent(at, configure: a =>
     {
+        a.waypoints.randomize = false;
         AttackStateBehaviour attack = (AttackStateBehaviour)a.attackStateBehaviour!;
         attack.attacks = new[] { new Attacks("Punch1", 0.8f) };
         configure?.Invoke(attack);
@@ -86,7 +88,7 @@ public sealed class AttackBehaviourTests : AgentTest
     }
 
     [Fact]
-    public void ASearchFromOffTheSurfaceEndsAfterABoundedNumberOfDraws()
+    public void ASearchWhereNoPointCanBeFoundEndsAfterABoundedNumberOfDraws()
     {
         GameObject player = Target(new Vector3(0f, 0f, 3f));
         TavroAI ai = Brawler(Vector3.Zero, f =>
@@ -94,18 +96,15 @@ public sealed class AttackBehaviourTests : AgentTest
             f.searchLocationRadius = true;
             f.timeToStartSearch = 0.1f;
             f.endSearchAnimTime = 0.5f;
-            f.returnPatrolTime = 0.5f;
         });
         ai.SetEnemy(player);
         Pulse();
-        player.tag = Tags.Untagged;
-        Host.StepFrames(2);
+        Assert.Equal(player, ai.enemyToAttack);
 
-        // Far outside the field no search point can be found; the search must end, not loop.
-        ai.navmeshAgent!.enabled = false;
-        ai.transform.position = new Vector3(500f, 0f, 500f);
-        ai.navmeshAgent.enabled = true;
-        Host.StepSeconds(4f);
+        // The surface is gone from round the agent: no search point can be drawn, so the search must end, not loop.
+        Bake(new[] { Box(new Vector3(200f, -0.5f, 200f), new Vector3(2f, 1f, 2f)) });
+        player.tag = Tags.Untagged;
+        Host.StepSeconds(2f);
         Assert.Equal(State.alert, ai.state);
     }
 

@@ -15,6 +15,7 @@ public sealed class CoverBehaviourTests : AgentTest
 
     private TavroAI CoverShooter(Vector3 at, FirstSightDecision firstSight, int braveMeter = 0, float shootEvery = 0.5f) => Agent(at, configure: a =>
     {
+        a.waypoints.randomize = false;
         a.coverShooterMode = true;
         CoverShooterBehaviour shooter = (CoverShooterBehaviour)a.coverShooterBehaviour!;
         shooter.firstSightDecision = firstSight;

@@ -69,7 +69,11 @@ public sealed class HitBehaviourTests : AgentTest
     [InlineData(false, true, State.alert)]
     public void AfterTheReactionTheAgentFightsWhatItHoldsElseGoesToAlert(bool holdTarget, bool sourceIsSelf, State expected)
     {
-        TavroAI ai = Agent(Vector3.Zero, configure: a => ((HitStateBehaviour)a.hitStateBehaviour!).hitAnims = new List<HitData> { new("Flinch", 0.3f) });
+        TavroAI ai = Agent(Vector3.Zero, configure: a =>
+        {
+            a.waypoints.randomize = false;
+            ((HitStateBehaviour)a.hitStateBehaviour!).hitAnims = new List<HitData> { new("Flinch", 0.3f) };
+        });
         if (holdTarget)
         {
             Target(new Vector3(0f, 0f, 4f));

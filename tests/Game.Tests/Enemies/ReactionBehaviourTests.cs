@@ -14,6 +14,7 @@ public sealed class ReactionBehaviourTests : AgentTest
     {
         TavroAI ai = Agent(Vector3.Zero, configure: a =>
         {
+            a.waypoints.randomize = false;
             a.useSurprisedState = true;
             ((SurprisedStateBehaviour)a.surprisedStateBehaviour!).duration = 0.5f;
         });
@@ -137,6 +138,7 @@ public sealed class ReactionBehaviourTests : AgentTest
         const int agentLayer = 14;
         TavroAI watcher = Agent(Vector3.Zero, configure: a =>
         {
+            a.waypoints.randomize = false;
             AlertTagBehaviour reaction = a.gameObject.AddComponent<AlertTagBehaviour>();
             reaction.callOtherAgents = true;
             reaction.callPassesColliders = true;
@@ -144,8 +146,8 @@ public sealed class ReactionBehaviourTests : AgentTest
             reaction.onSightDuration = 0.2f;
             a.vision.alertTags = new[] { new AlertTag { alertTag = NoiseTag, behaviourScript = reaction } };
         });
-        TavroAI living = Agent(new Vector3(-4f, 0f, -2f));
-        TavroAI dead = Agent(new Vector3(4f, 0f, -2f));
+        TavroAI living = Agent(new Vector3(-4f, 0f, -2f), configure: a => a.waypoints.randomize = false);
+        TavroAI dead = Agent(new Vector3(4f, 0f, -2f), configure: a => a.waypoints.randomize = false);
         living.gameObject.layer = agentLayer;
         dead.gameObject.layer = agentLayer;
         Host.Step();
