@@ -41,22 +41,22 @@ public sealed class CoverBehaviourTests : AgentTest
         Bake(sources);
     }
 
-    private void Engage(TavroAI ai)
+    /// <summary>The target handed over from outside, as a spotter or a script would: the fight starts at once.</summary>
+    private void Engage(TavroAI ai, GameObject target)
     {
-        ai.SetState(State.attack);
-        Pulse();
-        Assert.NotNull(ai.enemyToAttack);
+        ai.SetTarget(target, false, applyAttackVisionForFrame: true);
+        Assert.Equal(State.attack, ai.state);
     }
 
     [Fact]
     public void WithNoCoverInReachTheShooterStaysAndShootsFromWhereItStands()
     {
-        Target(new Vector3(0f, 0f, 12f));
+        GameObject target = Target(new Vector3(0f, 0f, 12f));
         TavroAI ai = CoverShooter(Vector3.Zero, FirstSightDecision.TakeCover);
         int shots = 0;
         Shooter(ai).shootEvent = () => shots++;
         Host.Step();
-        Engage(ai);
+        Engage(ai, target);
         Host.StepSeconds(3f);
         Assert.Equal(State.attack, ai.state);
         Assert.True(shots >= 2);
@@ -67,20 +67,18 @@ public sealed class CoverBehaviourTests : AgentTest
     public void AShooterTakesCoverBehindAWallThatHidesItAndTheNextOneAvoidsThatWall()
     {
         Walls((new Vector3(0f, 0.75f, 4f), new Vector3(4f, 1.5f, 0.4f)), (new Vector3(8f, 0.75f, 4f), new Vector3(3f, 1.5f, 0.4f)));
-        Target(new Vector3(2f, 0f, 14f));
+        GameObject target = Target(new Vector3(2f, 0f, 14f));
         // Bursts far apart, so both are still behind their covers when looked at.
         TavroAI first = CoverShooter(new Vector3(0f, 0f, 0f), FirstSightDecision.TakeCover, shootEvery: 30f);
         TavroAI second = CoverShooter(new Vector3(3f, 0f, 0f), FirstSightDecision.TakeCover, shootEvery: 30f);
         Host.Step();
-        first.SetState(State.attack);
-        Pulse();
+        Engage(first, target);
         Host.StepFrames(5);
         Assert.Equal(State.goingToCover, first.state);
         Assert.NotNull(Cover(first).cover);
         Assert.True(Cover(first).coverPoint.Z < 4f);
 
-        second.SetState(State.attack);
-        Pulse();
+        Engage(second, target);
         Host.StepFrames(5);
         Assert.Equal(State.goingToCover, second.state);
         Assert.NotNull(Cover(second).cover);
@@ -95,11 +93,10 @@ public sealed class CoverBehaviourTests : AgentTest
     public void ADeadShooterGivesItsCoverBack()
     {
         Walls((new Vector3(0f, 0.75f, 4f), new Vector3(4f, 1.5f, 0.4f)));
-        Target(new Vector3(0f, 0f, 14f));
+        GameObject target = Target(new Vector3(0f, 0f, 14f));
         TavroAI ai = CoverShooter(Vector3.Zero, FirstSightDecision.TakeCover, shootEvery: 30f);
         Host.Step();
-        ai.SetState(State.attack);
-        Pulse();
+        Engage(ai, target);
         Host.StepFrames(5);
         TavroAICoverManager claim = Cover(ai).cover!.GetComponent<TavroAICoverManager>()!;
         Assert.Equal(ai.transform, claim.occupiedBy);
@@ -111,10 +108,10 @@ public sealed class CoverBehaviourTests : AgentTest
     public void AFullyBraveShooterNeverLeavesForCoverAfterTheFirstSight()
     {
         Walls((new Vector3(0f, 0.75f, 4f), new Vector3(4f, 1.5f, 0.4f)));
-        Target(new Vector3(6f, 0f, 10f));
+        GameObject target = Target(new Vector3(6f, 0f, 10f));
         TavroAI ai = CoverShooter(Vector3.Zero, FirstSightDecision.AlwaysAttack, braveMeter: 10);
         Host.Step();
-        ai.SetState(State.attack);
+        Engage(ai, target);
         bool tookCover = false;
         for (int i = 0; i < 600; i++)
         {
