@@ -7,7 +7,7 @@ using TavroAISpace;
 namespace Mechvale.Content.Enemies;
 
 /// <summary>
-/// A walled yard for trying the enemy brain: a player stand-in walks a loop while gunners patrol
+/// A walled yard for trying the enemy brain: a player stand-in walks a loop while gunners and brawlers patrol
 /// their routes, spot it, close in and fire bursts; two cover shooters duck behind the low walls
 /// between bursts, two companions trot after a guide, and two cowards run from the stand-in.
 /// </summary>
@@ -46,7 +46,8 @@ public static class AiLabScene
         {
             float a = i * MathF.Tau / agents;
             var home = new Vector3(MathF.Cos(a) * 17f, 0f, MathF.Sin(a) * 17f);
-            made.Add(Gunner($"Gunner {i + 1}", home, playerLayer, (EnemyId)(i % 5)));
+            // Every other one fights with its fists: it rings the stand-in and steps in when its turn comes.
+            made.Add(Gunner(i % 2 == 0 ? $"Gunner {i + 1}" : $"Brawler {i + 1}", home, playerLayer, (EnemyId)(i % 5), melee: i % 2 == 1));
         }
 
         for (int i = 0; i < 2; i++)
@@ -122,7 +123,7 @@ public static class AiLabScene
         return go;
     }
 
-    private static TavroAI Gunner(string name, Vector3 home, int hostileLayer, EnemyId kind, Color? color = null)
+    private static TavroAI Gunner(string name, Vector3 home, int hostileLayer, EnemyId kind, Color? color = null, bool melee = false)
     {
         GameObject go = GameObject.CreatePrimitive(PrimitiveType.Capsule);
         go.name = name;
@@ -143,7 +144,11 @@ public static class AiLabScene
         Vector3 side = Vector3.Normalize(new Vector3(-home.Z, 0f, home.X)) * 5f;
         ai.waypoints.waypoints = new List<Vector3> { home + side, home - side, home * 0.7f };
         TavroAIDemo.Shoot shoot = EnemyGunTemplates.AddGun(go, hostileLayer);
-        EnemyBehaviourKit.AddEnemy(go, ai, kind, shoot);
+        EnemyBehaviourKit.Kit kit = EnemyBehaviourKit.AddEnemy(go, ai, kind, shoot);
+        if (melee)
+        {
+            ai.attackStateBehaviour = kit.Melee;
+        }
         EnemyCharacter character = go.AddComponent<EnemyCharacter>();
         character.Health = 200f;
         character.maxHealth = 200f;
