@@ -167,4 +167,43 @@ public sealed class HitBehaviourTests : AgentTest
         Assert.True(dead.IsDead);
         Assert.False(dead.enabled);
     }
+
+    [Fact]
+    public void AKnockOutWhileOnALinkStillReachesTheHitBehaviour()
+    {
+        // Two floors with a gap between, joined by a jump link.
+        Bake(new[] { NavMeshBuildSource.Quad(Vector3.Zero, new Vector2(10f, 10f)), NavMeshBuildSource.Quad(new Vector3(15f, 0f, 0f), new Vector2(10f, 10f)) });
+        var start = new GameObject("Link Start");
+        start.transform.position = new Vector3(4.2f, 0f, 0f);
+        var end = new GameObject("Link End");
+        end.transform.position = new Vector3(10.8f, 0f, 0f);
+        OffMeshLink link = start.AddComponent<OffMeshLink>();
+        link.linkType = OffMeshLinkType.Jump;
+        link.startTransform = start.transform;
+        link.endTransform = end.transform;
+        link.UpdatePositions();
+
+        TavroAI ai = Agent(new Vector3(3.8f, 0f, 0f), behaviours: true, configure: a =>
+        {
+            a.useOffMeshLinks = true;
+            a.waypoints.randomize = false;
+        });
+        Host.Step();
+        NavMeshAgent nav = ai.navmeshAgent!;
+        nav.speed = 3f;
+        nav.SetDestination(new Vector3(15f, 0f, 0f));
+        bool onLink = false;
+        for (int i = 0; i < 60 && !onLink; i++)
+        {
+            Host.Step();
+            onLink = nav.isOnOffMeshLink;
+        }
+
+        Assert.True(onLink);
+        ai.KnockOut();
+        Assert.Equal(State.hit, ai.state);
+        Assert.True(ai.hitStateBehaviour!.enabled);
+        Host.Step();
+        Assert.Equal(RagdollState.Ragdoll, HitOf(ai).ragdollState);
+    }
 }
