@@ -3,7 +3,7 @@ using TavroAISpace;
 
 namespace Mechvale.Content.Enemies;
 
-/// <summary>One enemy kind's brain settings as plain values, applied to a fresh agent before it wakes.</summary>
+/// <summary>One enemy kind's sight and lifetime settings as plain values, applied to a fresh agent before it wakes; its fighting is in <see cref="EnemyFightSettings"/>.</summary>
 public sealed record EnemyAgentSettings(
     float NormalCone,
     float NormalRange,
@@ -12,20 +12,15 @@ public sealed record EnemyAgentSettings(
     float AttackRange,
     float MaxSightLevel,
     int PulseRate,
-    float PatrolSpeed,
-    float RunSpeed,
-    float EngageDistance,
-    float AttackInterval,
     float PatrolRadius,
     bool UseHitCooldown,
     bool DestroyOnDeath,
     float TimeBeforeDestroy)
 {
-    /// <summary>The foot soldier with a gun: sees a street ahead, closes to firing range.</summary>
+    /// <summary>The foot soldier with a gun: sees a street ahead.</summary>
     public static EnemyAgentSettings Gunner { get; } = new(
         NormalCone: 90f, NormalRange: 14f, AlertCone: 110f, AlertRange: 18f, AttackRange: 24f,
-        MaxSightLevel: 3f, PulseRate: 10, PatrolSpeed: 1.6f, RunSpeed: 3.6f, EngageDistance: 8f,
-        AttackInterval: 2.5f, PatrolRadius: 12f, UseHitCooldown: false, DestroyOnDeath: true, TimeBeforeDestroy: 3f);
+        MaxSightLevel: 3f, PulseRate: 10, PatrolRadius: 12f, UseHitCooldown: false, DestroyOnDeath: true, TimeBeforeDestroy: 3f);
 
     public void Apply(TavroAI ai, int hostileLayer)
     {

@@ -8,12 +8,13 @@ public sealed class LabStandIn : Behaviour
 {
     public float radius = 11f;
     public float speed = 0.25f;
+    public Vector3 center;
     private float angle;
 
     protected override void Update()
     {
         angle += speed * Time.deltaTime;
-        Vector3 next = new(MathF.Cos(angle) * radius, transform.position.Y, MathF.Sin(angle) * radius);
+        Vector3 next = new(center.X + (MathF.Cos(angle) * radius), transform.position.Y, center.Z + (MathF.Sin(angle) * radius));
         Vector3 step = next - transform.position;
         transform.position = next;
         if (step.LengthSquared() > 1e-8f)

@@ -65,7 +65,7 @@ public sealed class DispatchTests : AgentTest
         TavroAI ai = AgentWithAlertTag();
         Host.Step();
         ai.SetState(State.attack);
-        var skill = ai.gameObject.AddComponent<FleeBehaviour>();
+        var skill = ai.gameObject.AddComponent<SkillStandIn>();
         Behaviour old = ai.attackStateBehaviour!;
         ai.attackStateBehaviour = skill;
         Host.Step();
@@ -77,6 +77,11 @@ public sealed class DispatchTests : AgentTest
         ai.enabled = true;
         Host.Step();
         Assert.Equal(new Behaviour[] { skill }, Enabled(ai));
+    }
+
+    /// <summary>A behaviour with no rules of its own, so only the dispatch decides whether it runs.</summary>
+    private sealed class SkillStandIn : Behaviour
+    {
     }
 
     [Fact]

@@ -2,16 +2,26 @@ using Mechvale.Engine;
 
 namespace TavroAISpace;
 
-/// <summary>A startled pause facing where the target was, then back to normal. The full behaviour comes later.</summary>
-public sealed class SurprisedStateBehaviour : Behaviour
+/// <summary>A startled moment facing what was seen; then the fight, or calm when nothing is left to fight.</summary>
+public sealed class SurprisedStateBehaviour : AgentStateBehaviour
 {
-    public float duration = 1f;
-    private TavroAI? ai;
-    private float elapsed;
+    public string anim = string.Empty;
+    public float animT = 0.25f;
+    public float duration;
+    public float turnSpeed = 10f;
+    public bool playAudio;
 
-    protected override void Awake() => ai = GetComponent<TavroAI>();
+    private float timer;
+    private bool playedAudio;
 
-    protected override void OnEnable() => elapsed = 0f;
+    protected override bool RunsIn(TavroAI.State state) => state == TavroAI.State.surprised;
+
+    protected override void OnDisable()
+    {
+        timer = 0f;
+        playedAudio = false;
+        base.OnDisable();
+    }
 
     protected override void Update()
     {
@@ -20,11 +30,22 @@ public sealed class SurprisedStateBehaviour : Behaviour
             return;
         }
 
-        ai.RotateTo(ai.enemyPosOnSurprised, 6f);
-        elapsed += Time.deltaTime;
-        if (elapsed >= duration)
+        Play(anim, animT);
+        ai.RotateTo(ai.enemyPosOnSurprised, turnSpeed);
+        if (playAudio && !playedAudio)
         {
-            ai.SetState(TavroAI.State.normal);
+            playedAudio = true;
+            PlayVoice(AudioType.SurprisedState);
         }
+
+        timer += Time.deltaTime;
+        if (timer < duration)
+        {
+            return;
+        }
+
+        // Going back to calm with the hostile still in view would only surprise the agent again
+        // on the next look, for ever; with a target held the surprise ends in the fight.
+        ai.SetState(ai.enemyToAttack != null ? TavroAI.State.attack : TavroAI.State.normal);
     }
 }
