@@ -57,6 +57,9 @@ public sealed class EnemyCharacterTests : EnemyTest
         // Facing +Z, toward the player it fights.
         EnemyCharacter enemy = Enemy(Vector3.Zero, health: 500f);
         Host.StepFrames(2);
+
+        // The brain stays out of it, so only the shove moves the body.
+        enemy._tavroAI!.enabled = false;
         float before = enemy.transform.position.Z;
 
         enemy.TakeDamage(10, type, false);
@@ -72,7 +75,7 @@ public sealed class EnemyCharacterTests : EnemyTest
             Assert.InRange(moved, -0.001f, 0.001f);
         }
 
-        // Back on its feet, on the walkable surface, under the brain's control.
+        // Back on its feet, on the walkable surface.
         Host.StepSeconds(1f);
         Assert.True(enemy.CharacterRigidbody!.isKinematic);
         Assert.True(enemy._navMeshAgent!.enabled);
