@@ -16,4 +16,7 @@ public enum IconGlyph
     Star,
     Arrow,
     Gear,
+
+    /// <summary>An exclamation mark: something noticed you.</summary>
+    Alert,
 }
