@@ -1,0 +1,68 @@
+using System.Numerics;
+using Mechvale.Characters.Robot;
+using Mechvale.Content.Clips;
+using Mechvale.Engine;
+
+namespace Mechvale.Content.Enemies.Bodies;
+
+/// <summary>
+/// A developer check of the enemy clips: one body per state, each frozen at the moment that tells
+/// most (the blow, the shot, the fall), a guard row in front and a boss row behind.
+/// </summary>
+public static class EnemyPosesScene
+{
+    public const string Name = "enemy-poses";
+
+    private static readonly (string State, float At)[] Street =
+    [
+        (EnemyAnimStates.Walk, 0.25f), (EnemyAnimStates.TurnLeft, 0.25f), (EnemyAnimStates.Punch1, 0.3f), (EnemyAnimStates.Kick, 0.32f),
+        (EnemyAnimStates.Shoot, 0.45f), (EnemyAnimStates.Hit, 0.2f), (EnemyAnimStates.KnockOut, 1f), (EnemyAnimStates.GetUp, 0.5f),
+        (EnemyAnimStates.Death, 1f),
+    ];
+
+    private static readonly (string State, float At)[] BossRow =
+    [
+        (EnemyAnimStates.Skill1, BossClips.LaunchAt), (EnemyAnimStates.Skill2, 0.4f), (EnemyAnimStates.Skill2, BossClips.ImpactAt), (EnemyAnimStates.Death, 1f),
+    ];
+
+    public static void Build(Scene scene)
+    {
+        EnemyLineupScene.Stage(new Vector3(-4f, 7f, 12f), new Vector3(0f, 1.5f, 2f));
+        for (int i = 0; i < Street.Length; i++)
+        {
+            GameObject body = EnemyLineupScene.Place(EnemyBodies.Enemy(EnemyId.RobotB), new Vector3((i - 4f) * 2.2f, 0f, 0f), 60f);
+            Hold(body, Street[i].State, Street[i].At);
+        }
+
+        for (int i = 0; i < BossRow.Length; i++)
+        {
+            GameObject boss = EnemyLineupScene.Place(EnemyBodies.Boss(BossEnum.RedorareBoss), new Vector3((i - 1.5f) * 5f, 0f, -6f), 60f);
+            Hold(boss, BossRow[i].State, BossRow[i].At);
+        }
+    }
+
+    private static void Hold(GameObject body, string state, float at)
+    {
+        PoseHold hold = body.AddComponent<PoseHold>();
+        hold.state = state;
+        hold.at = at;
+    }
+
+    /// <summary>Plays the state at one moment and stops the clock there.</summary>
+    private sealed class PoseHold : Behaviour
+    {
+        public string state = EnemyAnimStates.Idle;
+        public float at;
+
+        protected override void Start()
+        {
+            Animator? animator = GetComponent<Animator>();
+            if (animator != null)
+            {
+                animator.fireEvents = false;
+                animator.Play(state, 0, at);
+                animator.speed = 0f;
+            }
+        }
+    }
+}
