@@ -17,7 +17,7 @@ public static class BossClips
     public const float ImpactAt = 0.5f;
 
     /// <summary>Plants its feet, turns the pod shoulder to the target, rocks back as the missile leaves.</summary>
-    public static AnimationClip Skill1(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip Skill1(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose guard = Stances.Guard(s);
         Pose brace = guard
@@ -29,7 +29,7 @@ public static class BossClips
             .Rot(LowerArmL, -30f)
             .Rot(UpperArmR, -20f, 0f, 50f)
             .Rot(LowerArmR, -60f);
-        Pose fire = brace.Rot(Chest, -18f, -26f).Rot(Spine, -8f).Move(Armature, 0f, -0.02f * size, -0.08f * size);
+        Pose fire = brace.Rot(Chest, -18f, -26f).Rot(Spine, -8f).Move(Armature, 0f, -0.02f * fit.size, -0.08f * fit.size);
         float len = s.Slow(1.6f);
         AnimationClip clip = PoseClip.Build(
             s.name + "." + EnemyAnimStates.Skill1,
@@ -43,7 +43,7 @@ public static class BossClips
     }
 
     /// <summary>Both fists overhead, a short hop, then down into the ground with the whole body.</summary>
-    public static AnimationClip Skill2(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip Skill2(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose guard = Stances.Guard(s);
         Pose raise = Stances.Stand(s)
@@ -53,7 +53,7 @@ public static class BossClips
             .Rot(LowerArmR, -40f)
             .Rot(Spine, -12f)
             .Rot(Head, -15f);
-        Pose hop = raise.Move(Armature, 0f, 0.25f * size, 0f).Rot(UpperLegL, -30f).Rot(LowerLegL, 50f).Rot(UpperLegR, -20f).Rot(LowerLegR, 40f);
+        Pose hop = raise.Move(Armature, 0f, 0.25f * fit.size, 0f).Rot(UpperLegL, -30f).Rot(LowerLegL, 50f).Rot(UpperLegR, -20f).Rot(LowerLegR, 40f);
         Pose slam = Stances.Crouch(Pose.Rest, s, 1f)
             .Rot(Spine, 40f)
             .Rot(Chest, 18f)

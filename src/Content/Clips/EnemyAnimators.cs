@@ -23,12 +23,12 @@ public static class EnemyAnimators
 
     /// <summary>
     /// <paramref name="enemies"/> holds the five kinds in the table's order; each style comes with
-    /// its body's drawn size. Built afresh on each call, so nothing leaks from one run into the next.
+    /// its body's fit. Built afresh on each call, so nothing leaks from one run into the next.
     /// </summary>
-    public static void Register(IReadOnlyList<RobotMotionStyle> enemies, RobotMotionStyle police, IReadOnlyList<(BossEnum Boss, RobotMotionStyle Style, float Size)> bosses)
+    public static void Register(IReadOnlyList<(RobotMotionStyle Style, EnemyBodyFit Fit)> enemies, (RobotMotionStyle Style, EnemyBodyFit Fit) police, IReadOnlyList<(BossEnum Boss, RobotMotionStyle Style, EnemyBodyFit Fit)> bosses)
     {
-        Dictionary<string, AnimationClip> enemyClips = EnemyClipSet.Enemy(RobotMotionStyle.Reference);
-        Dictionary<string, AnimationClip> bossClips = EnemyClipSet.Boss(RobotMotionStyle.Reference, 1f);
+        Dictionary<string, AnimationClip> enemyClips = EnemyClipSet.Enemy(RobotMotionStyle.Reference, EnemyBodyFit.Reference);
+        Dictionary<string, AnimationClip> bossClips = EnemyClipSet.Boss(RobotMotionStyle.Reference, EnemyBodyFit.Reference);
         AnimatorController enemy = EnemyController.Build("Enemy", enemyClips);
         AnimatorController boss = EnemyController.BuildBoss<BossSkill>("Boss", bossClips);
         AnimatorController endless = EnemyController.BuildBoss<BossEndless>("BossEndless", bossClips);
@@ -39,13 +39,13 @@ public static class EnemyAnimators
         for (int i = 0; i < enemies.Count; i++)
         {
             var id = (EnemyId)i;
-            Resources.Register(Enemy(id), Override(enemy, enemyClips, "Enemy" + id, EnemyClipSet.Enemy(enemies[i])));
+            Resources.Register(Enemy(id), Override(enemy, enemyClips, "Enemy" + id, EnemyClipSet.Enemy(enemies[i].Style, enemies[i].Fit)));
         }
 
-        Resources.Register(Police, Override(enemy, enemyClips, "Police", EnemyClipSet.Enemy(police)));
-        foreach ((BossEnum id, RobotMotionStyle style, float size) in bosses)
+        Resources.Register(Police, Override(enemy, enemyClips, "Police", EnemyClipSet.Enemy(police.Style, police.Fit)));
+        foreach ((BossEnum id, RobotMotionStyle style, EnemyBodyFit fit) in bosses)
         {
-            Dictionary<string, AnimationClip> own = EnemyClipSet.Boss(style, size);
+            Dictionary<string, AnimationClip> own = EnemyClipSet.Boss(style, fit);
             Resources.Register(Boss(id), Override(boss, bossClips, "Boss" + id, own));
             Resources.Register(EndlessBoss(id), Override(endless, bossClips, "BossEndless" + id, own));
         }

@@ -3,7 +3,7 @@ using Mechvale.Engine;
 namespace Mechvale.Content.Clips;
 
 /// <summary>
-/// Every clip of one enemy body, by state name, fitted to its skeleton and drawn size. Borrowed
+/// Every clip of one enemy body, by state name, fitted to its skeleton and its body. Borrowed
 /// robot clips keep only the moments enemy bodies answer (their damage colliders); the robot's
 /// effect and footstep calls would find no receiver.
 /// </summary>
@@ -14,7 +14,7 @@ public static class EnemyClipSet
         AnimationEvents.OpenColliderPart, AnimationEvents.CloseColliders, BossClips.Skill1Event, BossClips.Skill2Event,
     };
 
-    public static Dictionary<string, AnimationClip> Enemy(RobotMotionStyle s, float size = 1f)
+    public static Dictionary<string, AnimationClip> Enemy(RobotMotionStyle s, EnemyBodyFit fit)
     {
         var clips = new Dictionary<string, AnimationClip>(StringComparer.Ordinal)
         {
@@ -27,10 +27,10 @@ public static class EnemyClipSet
             [EnemyAnimStates.Punch2] = MeleeClips.Punch2(s),
             [EnemyAnimStates.Kick] = MeleeClips.Kick(s),
             [EnemyAnimStates.Shoot] = EnemyClips.Shoot(s),
-            [EnemyAnimStates.Hit] = EnemyClips.Hit(s, size),
-            [EnemyAnimStates.KnockOut] = EnemyClips.KnockOut(s, size),
-            [EnemyAnimStates.GetUp] = EnemyClips.GetUp(s, size),
-            [EnemyAnimStates.Death] = EnemyClips.Death(s, size),
+            [EnemyAnimStates.Hit] = EnemyClips.Hit(s, fit),
+            [EnemyAnimStates.KnockOut] = EnemyClips.KnockOut(s, fit),
+            [EnemyAnimStates.GetUp] = EnemyClips.GetUp(s, fit),
+            [EnemyAnimStates.Death] = EnemyClips.Death(s, fit),
         };
         foreach (AnimationClip clip in clips.Values)
         {
@@ -40,11 +40,11 @@ public static class EnemyClipSet
         return clips;
     }
 
-    public static Dictionary<string, AnimationClip> Boss(RobotMotionStyle s, float size)
+    public static Dictionary<string, AnimationClip> Boss(RobotMotionStyle s, EnemyBodyFit fit)
     {
-        Dictionary<string, AnimationClip> clips = Enemy(s, size);
-        clips[EnemyAnimStates.Skill1] = BossClips.Skill1(s, size);
-        clips[EnemyAnimStates.Skill2] = BossClips.Skill2(s, size);
+        Dictionary<string, AnimationClip> clips = Enemy(s, fit);
+        clips[EnemyAnimStates.Skill1] = BossClips.Skill1(s, fit);
+        clips[EnemyAnimStates.Skill2] = BossClips.Skill2(s, fit);
         return clips;
     }
 }

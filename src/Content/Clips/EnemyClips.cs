@@ -5,8 +5,8 @@ namespace Mechvale.Content.Clips;
 
 /// <summary>
 /// The enemy moves the robots lack: turning on the spot, aiming a shot, a knock-out and getting
-/// up, and a death that ends lying down. Offsets scale with the body's
-/// drawn size (the armature's scale), so a double-size boss lies on the ground rather than in it.
+/// up, and a death that ends lying down. Offsets follow the body's fit, so a double-size boss
+/// or a barrel-chested guard lies on the ground rather than in it.
 /// </summary>
 public static class EnemyClips
 {
@@ -41,11 +41,11 @@ public static class EnemyClips
         return PoseClip.Build(s.name + "." + EnemyAnimStates.Shoot, false, (0f, Stances.Guard(s)), (len * 0.3f, aim), (len * 0.45f, recoil), (len * 0.7f, aim), (len, aim));
     }
 
-    public static AnimationClip Hit(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip Hit(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose stand = Stances.Guard(s);
         Pose recoil = stand
-            .Move(Armature, 0f, -0.03f * size, -0.12f * size)
+            .Move(Armature, 0f, -0.03f * fit.size, -0.12f * fit.size)
             .Rot(Spine, -18f)
             .Rot(Chest, -10f, 8f)
             .Rot(Head, -20f)
@@ -58,11 +58,11 @@ public static class EnemyClips
     }
 
     /// <summary>Thrown off the feet backwards and left lying on the back.</summary>
-    public static AnimationClip KnockOut(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip KnockOut(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose thrown = Stances.Stand(s)
             .Rot(Armature, -35f)
-            .Move(Armature, 0f, 0.25f * size, -0.3f * size)
+            .Move(Armature, 0f, 0.25f * fit.size, -0.3f * fit.size)
             .Rot(Spine, -15f)
             .Rot(Head, -25f)
             .Rot(UpperArmL, -60f, 0f, -50f)
@@ -70,15 +70,15 @@ public static class EnemyClips
             .Rot(UpperLegL, -40f)
             .Rot(UpperLegR, -25f);
         float len = s.Slow(0.9f);
-        return PoseClip.Build(s.name + "." + EnemyAnimStates.KnockOut, false, (0f, Stances.Guard(s)), (len * 0.35f, thrown), (len * 0.75f, OnBack(size)), (len, OnBack(size)));
+        return PoseClip.Build(s.name + "." + EnemyAnimStates.KnockOut, false, (0f, Stances.Guard(s)), (len * 0.35f, thrown), (len * 0.75f, OnBack(fit)), (len, OnBack(fit)));
     }
 
     /// <summary>From lying on the back, roll up to a kneel and stand.</summary>
-    public static AnimationClip GetUp(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip GetUp(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose sit = Pose.Rest
             .Rot(Armature, -30f)
-            .Move(Armature, 0f, 0.05f * size, -0.3f * size)
+            .Move(Armature, 0f, 0.05f * fit.size, -0.3f * fit.size)
             .Rot(Spine, 40f)
             .Rot(UpperLegL, -80f)
             .Rot(UpperLegR, -80f)
@@ -88,11 +88,11 @@ public static class EnemyClips
             .Rot(UpperArmR, 30f, 0f, 20f);
         Pose kneel = Stances.Crouch(Pose.Rest, s, 1f).Rot(UpperLegR, 10f).Rot(LowerLegR, 100f).Rot(Spine, 25f).Rot(Head, 10f);
         float len = s.Slow(1.3f);
-        return PoseClip.Build(s.name + "." + EnemyAnimStates.GetUp, false, (0f, OnBack(size)), (len * 0.3f, sit), (len * 0.6f, kneel), (len, Stances.Guard(s)));
+        return PoseClip.Build(s.name + "." + EnemyAnimStates.GetUp, false, (0f, OnBack(fit)), (len * 0.3f, sit), (len * 0.6f, kneel), (len, Stances.Guard(s)));
     }
 
     /// <summary>A stagger, the knees give, and the body falls face down and stays there.</summary>
-    public static AnimationClip Death(RobotMotionStyle s, float size = 1f)
+    public static AnimationClip Death(RobotMotionStyle s, EnemyBodyFit fit)
     {
         Pose stand = Stances.Stand(s);
         Pose stagger = stand.Rot(Spine, -16f).Rot(Head, -22f).Rot(UpperArmL, 10f, 0f, -40f).Rot(UpperArmR, 10f, 0f, 40f);
@@ -106,16 +106,19 @@ public static class EnemyClips
             .Rot(Head, 20f)
             .Rot(UpperArmL, 5f, 0f, -15f)
             .Rot(UpperArmR, 5f, 0f, 15f);
-        Pose fallen = Stances.Fallen.Move(Armature, 0f, 0.14f * size, -0.1f * size);
+        Pose fallen = FaceDown(fit);
         float len = s.Slow(1.4f);
         return PoseClip.Build(s.name + "." + EnemyAnimStates.Death, false, (0f, stand), (len * 0.2f, stagger), (len * 0.5f, kneel), (len * 0.85f, fallen), (len, fallen));
     }
 
+    /// <summary>Face down, arms forward: the end of a death.</summary>
+    public static Pose FaceDown(EnemyBodyFit fit) => Stances.Fallen.Move(Armature, 0f, fit.front, -0.1f * fit.size);
+
     /// <summary>Lying on the back, arms flung out.</summary>
-    private static Pose OnBack(float size) => Pose.Rest
-        .Rot(Armature, -86f)
-        .Move(Armature, 0f, 0.16f * size, -0.2f * size)
-        .Rot(Head, 15f)
+    public static Pose OnBack(EnemyBodyFit fit) => Pose.Rest
+        .Rot(Armature, -90f)
+        .Move(Armature, 0f, fit.back, -0.2f * fit.size)
+        .Rot(Head, -20f)
         .Rot(UpperArmL, 0f, 0f, -70f)
         .Rot(UpperArmR, 0f, 0f, 70f)
         .Rot(LowerArmL, -30f)

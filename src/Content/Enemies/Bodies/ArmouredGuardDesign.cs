@@ -22,6 +22,8 @@ public sealed class ArmouredGuardDesign : EnemyDesign
 
     protected override float crown => 0.26f;
 
+    protected override (float Front, float Back) depth => (0.32f, 0.30f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 1.1f, stride = 22f, armSwing = 14f, bob = 0.035f, weight = 0.6f, armOut = 12f,

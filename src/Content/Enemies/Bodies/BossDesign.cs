@@ -18,8 +18,9 @@ public sealed class BossDesign : EnemyDesign
 
     private readonly RobotDesign robot;
 
-    public BossDesign(BossEnum boss, RobotDesign robot, RobotPalette palette)
+    public BossDesign(BossEnum boss, RobotDesign robot, RobotPalette palette, (float Front, float Back) depth)
     {
+        this.depth = depth;
         this.boss = boss;
         this.robot = robot;
         this.palette = palette;
@@ -42,6 +43,8 @@ public sealed class BossDesign : EnemyDesign
     public override float scale => Size;
 
     protected override float crown => 0.36f;
+
+    protected override (float Front, float Back) depth { get; }
 
     protected override RobotMotionStyle moves { get; }
 

@@ -22,6 +22,8 @@ public sealed class EliteRobotDesign : EnemyDesign
 
     protected override float crown => 0.38f;
 
+    protected override (float Front, float Back) depth => (0.42f, 0.35f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 1.15f, stride = 23f, armSwing = 15f, bob = 0.045f, weight = 0.75f, armOut = 14f,

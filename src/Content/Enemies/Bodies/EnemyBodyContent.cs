@@ -11,9 +11,9 @@ public static class EnemyBodyContent
     public static void Register()
     {
         EnemyAnimators.Register(
-            EnemyDesigns.Enemies.Select(design => design.motion).ToList(),
-            EnemyDesigns.Police.motion,
-            EnemyDesigns.Bosses.Select(design => (design.boss, design.motion, design.scale)).ToList());
+            EnemyDesigns.Enemies.Select(design => (design.motion, design.fit)).ToList(),
+            (EnemyDesigns.Police.motion, EnemyDesigns.Police.fit),
+            EnemyDesigns.Bosses.Select(design => (design.boss, design.motion, design.fit)).ToList());
         ExplosionTemplate.Register();
         SlamDustTemplate.Register();
         BossMissileBody.Register();

@@ -39,6 +39,12 @@ public abstract class EnemyDesign
         launchPoints = 0,
     };
 
+    /// <summary>How far the body's armour reaches in front of and behind its skeleton once it lies down, in build metres.</summary>
+    protected virtual (float Front, float Back) depth => (0.14f, 0.16f);
+
+    /// <summary>What the clips need to know of the body: its size, and how high it lies face down or on its back.</summary>
+    public EnemyBodyFit fit => new(scale, depth.Front * scale, depth.Back * scale);
+
     /// <summary>The muzzle, in the right hand's space.</summary>
     public virtual Vector3 shootPoint => new(0f, -0.12f, 0.06f);
 

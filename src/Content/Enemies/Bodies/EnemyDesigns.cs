@@ -13,9 +13,9 @@ public static class EnemyDesigns
 
     public static readonly IReadOnlyList<BossDesign> Bosses =
     [
-        new(BossEnum.DrakmorBoss, new DrakmorDesign(), EnemyPalettes.DrakmorBoss),
-        new(BossEnum.RedorareBoss, new RedorareDesign(), EnemyPalettes.RedorareBoss),
-        new(BossEnum.RoduruzazeBoss, new RoduruzazeDesign(), EnemyPalettes.RoduruzazeBoss),
+        new(BossEnum.DrakmorBoss, new DrakmorDesign(), EnemyPalettes.DrakmorBoss, (0.5f, 0.62f)),
+        new(BossEnum.RedorareBoss, new RedorareDesign(), EnemyPalettes.RedorareBoss, (0.27f, 0.41f)),
+        new(BossEnum.RoduruzazeBoss, new RoduruzazeDesign(), EnemyPalettes.RoduruzazeBoss, (0.42f, 0.445f)),
     ];
 
     public static readonly IReadOnlyList<EnemyId> EnemyIds = [EnemyId.Thug, EnemyId.RobotA, EnemyId.RobotB, EnemyId.RobotC, EnemyId.RobotD];

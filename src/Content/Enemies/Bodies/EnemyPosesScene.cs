@@ -20,23 +20,25 @@ public static class EnemyPosesScene
         (EnemyAnimStates.Death, 1f),
     ];
 
-    private static readonly (string State, float At)[] BossRow =
+    private static readonly (BossEnum Boss, string State, float At)[] BossRow =
     [
-        (EnemyAnimStates.Skill1, BossClips.LaunchAt), (EnemyAnimStates.Skill2, 0.4f), (EnemyAnimStates.Skill2, BossClips.ImpactAt), (EnemyAnimStates.Death, 1f),
+        (BossEnum.RedorareBoss, EnemyAnimStates.Skill1, BossClips.LaunchAt), (BossEnum.DrakmorBoss, EnemyAnimStates.Skill2, 0.4f),
+        (BossEnum.RoduruzazeBoss, EnemyAnimStates.Skill2, BossClips.ImpactAt), (BossEnum.DrakmorBoss, EnemyAnimStates.KnockOut, 1f),
+        (BossEnum.RoduruzazeBoss, EnemyAnimStates.Death, 1f),
     ];
 
     public static void Build(Scene scene)
     {
-        EnemyLineupScene.Stage(new Vector3(-4f, 7f, 12f), new Vector3(0f, 1.5f, 2f));
+        EnemyLineupScene.Stage(new Vector3(-3f, 6f, 13f), new Vector3(0f, 1.6f, -2f));
         for (int i = 0; i < Street.Length; i++)
         {
-            GameObject body = EnemyLineupScene.Place(EnemyBodies.Enemy(EnemyId.RobotB), new Vector3((i - 4f) * 2.2f, 0f, 0f), 60f);
+            GameObject body = EnemyLineupScene.Place(EnemyBodies.Enemy(EnemyId.RobotB), new Vector3((i - 4f) * 2.2f, 0f, 0f), 20f);
             Hold(body, Street[i].State, Street[i].At);
         }
 
         for (int i = 0; i < BossRow.Length; i++)
         {
-            GameObject boss = EnemyLineupScene.Place(EnemyBodies.Boss(BossEnum.RedorareBoss), new Vector3((i - 1.5f) * 5f, 0f, -6f), 60f);
+            GameObject boss = EnemyLineupScene.Place(EnemyBodies.Boss(BossRow[i].Boss), new Vector3((i - 2f) * 5.5f, 0f, -7f), 20f);
             Hold(boss, BossRow[i].State, BossRow[i].At);
         }
     }

@@ -22,6 +22,8 @@ public sealed class HeavyGuardDesign : EnemyDesign
 
     protected override float crown => 0.2f;
 
+    protected override (float Front, float Back) depth => (0.55f, 0.31f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 1.25f, stride = 20f, armSwing = 14f, bob = 0.05f, weight = 0.9f, armOut = 16f,

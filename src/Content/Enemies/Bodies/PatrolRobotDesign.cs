@@ -22,6 +22,8 @@ public sealed class PatrolRobotDesign : EnemyDesign
 
     protected override float crown => 0.24f;
 
+    protected override (float Front, float Back) depth => (0.26f, 0.30f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 0.95f, stride = 27f, armSwing = 22f, bob = 0.03f, weight = 0.15f, armOut = 5f,

@@ -26,6 +26,8 @@ public sealed class PoliceDesign : EnemyDesign
 
     protected override float crown => 0.37f;
 
+    protected override (float Front, float Back) depth => (0.28f, 0.30f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 1.1f, stride = 22f, armSwing = 16f, bob = 0.03f, weight = 0.35f, armOut = 8f,

@@ -22,6 +22,8 @@ public sealed class ThugDesign : EnemyDesign
 
     protected override float crown => 0.3f;
 
+    protected override (float Front, float Back) depth => (0.30f, 0.28f);
+
     protected override RobotMotionStyle moves { get; } = new()
     {
         walkCycle = 1.05f, stride = 24f, armSwing = 20f, bob = 0.035f, weight = 0.3f, armOut = 8f,
