@@ -1,13 +1,15 @@
 using System.Numerics;
 using Mechvale.Characters.Robot;
 using Mechvale.Content.Clips;
+using Mechvale.Content.Effects;
 using Mechvale.Engine;
 
 namespace Mechvale.Content.Enemies.Bodies;
 
 /// <summary>
 /// A developer check of the enemy clips: one body per state, each frozen at the moment that tells
-/// most (the blow, the shot, the fall), a guard row in front and a boss row behind.
+/// most (the blow, the shot, the fall), a guard row in front and a boss row behind, with the
+/// slam's dust and a boss missile.
 /// </summary>
 public static class EnemyPosesScene
 {
@@ -40,6 +42,19 @@ public static class EnemyPosesScene
         {
             GameObject boss = EnemyLineupScene.Place(EnemyBodies.Boss(BossRow[i].Boss), new Vector3((i - 2f) * 5.5f, 0f, -7f), 20f);
             Hold(boss, BossRow[i].State, BossRow[i].At);
+        }
+
+        // The slam's dust at the striking boss's feet, and a boss missile in flight over the guards.
+        Spawn(SlamDustTemplate.Name, new Vector3(0f, 0f, -6f), 0f);
+        Spawn(BossMissileBody.Name, new Vector3(-2f, 4f, -2f), 70f);
+    }
+
+    private static void Spawn(string template, Vector3 position, float yaw)
+    {
+        Template? t = Mechvale.Engine.Templates.Get(template);
+        if (t != null)
+        {
+            EngineObject.Instantiate(t, position, QuaternionMath.Euler(0f, yaw, 0f));
         }
     }
 
