@@ -23,5 +23,6 @@ public static class RobotContent
         }
 
         SceneManager.Register(RobotLineupScene.Name, RobotLineupScene.Build);
+        Enemies.Bodies.EnemyBodyContent.Register();
     }
 }
