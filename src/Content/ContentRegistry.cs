@@ -28,5 +28,6 @@ public static class ContentRegistry
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
+        Mechvale.Content.Enemies.EnemyContent.Register();
     }
 }

@@ -21,12 +21,14 @@ public sealed record EnemyFightSettings(
     float AlertSpeed,
     float HitDuration)
 {
-    public const string ShootAnim = "Shoot";
-    public const string Idle = "Idle";
-    public const string Walk = "Walk";
-    public const string Run = "Run";
-    public const string GetUpFaceUp = "GetUpFaceUp";
-    public const string GetUpFaceDown = "GetUpFaceDown";
+    public const string ShootAnim = EnemyAnimStates.Shoot;
+    public const string Idle = EnemyAnimStates.Idle;
+    public const string Walk = EnemyAnimStates.Walk;
+    public const string Run = EnemyAnimStates.Run;
+
+    // Knock-outs end on the back, so both ways up stand through the one get-up.
+    public const string GetUpFaceUp = EnemyAnimStates.GetUp;
+    public const string GetUpFaceDown = EnemyAnimStates.GetUp;
 
     public static EnemyFightSettings For(EnemyId kind) => kind switch
     {
@@ -46,9 +48,9 @@ public sealed record EnemyFightSettings(
         attack.ranged = false;
         attack.attacks = new[]
         {
-            new Attacks(AnimatorStates.Punch1, BlowDuration, 0.1f),
-            new Attacks(AnimatorStates.Punch2, BlowDuration, 0.1f),
-            new Attacks(AnimatorStates.Kick, BlowDuration, 0.1f),
+            new Attacks(EnemyAnimStates.Punch1, BlowDuration, 0.1f),
+            new Attacks(EnemyAnimStates.Punch2, BlowDuration, 0.1f),
+            new Attacks(EnemyAnimStates.Kick, BlowDuration, 0.1f),
         };
         attack.strafe = true;
         attack.strafeDirection = StrafeDirection.LeftAndRight;
@@ -109,7 +111,7 @@ public sealed record EnemyFightSettings(
     /// <summary>Two flinches; a knock-out lies three seconds, then the body stands up face up or down.</summary>
     public void ApplyHit(HitStateBehaviour hit)
     {
-        hit.hitAnims = new List<HitData> { new(AnimatorStates.GetHit, HitDuration), new(AnimatorStates.GetHit, HitDuration * 1.2f) };
+        hit.hitAnims = new List<HitData> { new(EnemyAnimStates.Hit, HitDuration), new(EnemyAnimStates.Hit, HitDuration * 1.2f) };
         hit.hitAnimT = 0.1f;
         hit.hitAnimGap = 0.3f;
         hit.knockOutDuration = 3f;

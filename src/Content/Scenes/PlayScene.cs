@@ -29,6 +29,8 @@ public static class PlayScene
         CityNavigation.Install(scene, city.Layout);
         yield return 0.75f;
         PlayerRig.Build(city, scene);
+        yield return 0.8f;
+        Enemies.CityEnemies.Populate(city.Layout);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
         GameplayManager gameplay = managers.AddComponent<GameplayManager>();

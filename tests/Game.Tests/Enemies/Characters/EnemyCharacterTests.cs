@@ -129,6 +129,9 @@ public sealed class EnemyCharacterTests : EnemyTest
         chooser.shooterAttackStateBehaviour = shooter;
         Host.StepFrames(1);
 
+        // The brain itself stays still, so only the chooser touches the distance and the slot.
+        ai.enabled = false;
+
         ai.distanceToEnemy = distance;
         Host.StepSeconds(0.05f);
         Assert.Same(expected == "melee" ? melee : shooter, ai.attackStateBehaviour);
