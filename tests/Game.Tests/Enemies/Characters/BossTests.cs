@@ -106,4 +106,18 @@ public sealed class BossTests : EnemyTest
         Host.StepFrames(1);
         Assert.Null(moves.NearestTarget(boss, 2f, boss.targetLayer, near));
     }
+
+    [Fact]
+    public void ADeadBossStaysDownThroughAPauseAndContinue()
+    {
+        BossController boss = Boss(100f);
+        Host.StepFrames(2);
+        boss.TakeDamage(500, DamageType.CarAttack, false);
+        Host.StepFrames(2);
+
+        EventDispatcher.Instance.PostEvent(EventID.OnPauseGameplay);
+        EventDispatcher.Instance.PostEvent(EventID.OnContinueGameplay);
+        Assert.False(boss._tavroAI!.enabled);
+        Assert.Equal(TavroAI.State.death, boss._tavroAI.state);
+    }
 }

@@ -104,4 +104,15 @@ public sealed class PoliceTests : EnemyTest
         officer.TakeDamage(50, DamageType.Heavy, false);
         Assert.Equal(1, fight.enemyNum);
     }
+
+    [Fact]
+    public void AFallenOfficerIsNotWokenByTheNextGameplayState()
+    {
+        PoliceCharacter officer = Officer(Vector3.Zero, health: 10f);
+        Host.StepFrames(2);
+        officer.TakeDamage(50, DamageType.Heavy, false);
+        officer.OnGameStateChangeHandle(GameplayState.PauseGameplay);
+        officer.OnGameStateChangeHandle(GameplayState.Normal);
+        Assert.False(officer._tavroAI!.enabled);
+    }
 }
