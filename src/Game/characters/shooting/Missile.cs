@@ -41,21 +41,13 @@ public sealed class Missile : Behaviour, IPoolable
     public void OnSpawn()
     {
         age = 0f;
-        if (rb != null)
-        {
-            rb.isKinematic = false;
-            rb.velocity = Vector3.Zero;
-        }
+        MissileHoming.Launch(rb);
     }
 
     public void OnDespawn()
     {
         target = null;
-        if (rb != null)
-        {
-            rb.velocity = Vector3.Zero;
-            rb.isKinematic = true;
-        }
+        MissileHoming.Land(rb);
     }
 
     protected override void Awake()
@@ -74,30 +66,11 @@ public sealed class Missile : Behaviour, IPoolable
 
     protected override void FixedUpdate()
     {
-        float dt = Time.deltaTime;
-        age += dt;
-        if (age >= lifetime)
+        if (MissileHoming.Fly(gameObject, rb, ref age, lifetime, speed, ref target))
         {
-            ObjectPool.Release(gameObject);
-            return;
+            var settings = new MissileHoming.Settings(rotateSpeed, minDistancePredict, maxDistancePredict, maxTimePrediction, deviationAmount, deviationSpeed);
+            MissileHoming.Steer(rb!, target!, settings, Time.deltaTime, out standardPrediction, out deviatedPrediction);
         }
-
-        if (rb == null)
-        {
-            return;
-        }
-
-        rb.velocity = Vector3.Transform(Vector3.UnitZ, rb.rotation) * speed;
-
-        // A target that was destroyed or died is let go; the missile flies on as it points.
-        if (target == null || target.isDeath)
-        {
-            target = null;
-            return;
-        }
-
-        var settings = new MissileHoming.Settings(rotateSpeed, minDistancePredict, maxDistancePredict, maxTimePrediction, deviationAmount, deviationSpeed);
-        MissileHoming.Steer(rb, target, settings, dt, out standardPrediction, out deviatedPrediction);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Hit(collision.collider);

@@ -16,6 +16,55 @@ public static class MissileHoming
         float deviationAmount,
         float deviationSpeed);
 
+    /// <summary>Taken from the pool: the body flies, from rest.</summary>
+    public static void Launch(Rigidbody? rb)
+    {
+        if (rb != null)
+        {
+            rb.isKinematic = false;
+            rb.velocity = Vector3.Zero;
+        }
+    }
+
+    /// <summary>Back in the pool: the body stops and waits.</summary>
+    public static void Land(Rigidbody? rb)
+    {
+        if (rb != null)
+        {
+            rb.velocity = Vector3.Zero;
+            rb.isKinematic = true;
+        }
+    }
+
+    /// <summary>
+    /// One physics step of flight: ages the missile and sends it back to its pool when its time is
+    /// up, keeps it at its speed along its nose, and lets go of a target that died or went. True
+    /// when there is a target left to steer toward.
+    /// </summary>
+    public static bool Fly(GameObject missile, Rigidbody? rb, ref float age, float lifetime, float speed, ref CharacterBase? target)
+    {
+        age += Time.deltaTime;
+        if (age >= lifetime)
+        {
+            ObjectPool.Release(missile);
+            return false;
+        }
+
+        if (rb == null)
+        {
+            return false;
+        }
+
+        rb.velocity = Vector3.Transform(Vector3.UnitZ, rb.rotation) * speed;
+        if (target == null || target.isDeath)
+        {
+            target = null;
+            return false;
+        }
+
+        return true;
+    }
+
     /// <summary>Turns <paramref name="rb"/> toward the weaving lead point of <paramref name="target"/>.</summary>
     public static void Steer(Rigidbody rb, CharacterBase target, in Settings s, float dt, out Vector3 standardPrediction, out Vector3 deviatedPrediction)
     {

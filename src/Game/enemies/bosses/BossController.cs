@@ -11,7 +11,7 @@ using Mechvale.UI;
 /// The story boss. Its bar is the boss HUD's; each health threshold it passes swaps in its skill
 /// attack for a few seconds; its skills are a homing missile and a slam.
 /// </summary>
-public partial class BossController : CharacterBase
+public partial class BossController : CharacterBase, ISkillFlag
 {
     public const float SkillWindow = 4f;
 
@@ -36,9 +36,7 @@ public partial class BossController : CharacterBase
     public bool isInBossSkill;
 
     private readonly BossMoves moves = new();
-    private Action<object?>? loseListener;
-    private Action<object?>? pauseListener;
-    private Action<object?>? continueListener;
+    private BossListeners? listeners;
     private bool subscribed;
 
     protected override void Awake()
@@ -63,20 +61,11 @@ public partial class BossController : CharacterBase
 
     protected override void OnEnable()
     {
-        loseListener ??= _ => Destroy(gameObject);
-        pauseListener ??= PauseGame;
-        continueListener ??= ContinueGame;
-        EventDispatcher.Instance.RegisterListener(EventID.LoseMission, loseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnContinueGameplay, continueListener);
+        listeners ??= new BossListeners(this, PauseGame, ContinueGame);
+        listeners.Register();
     }
 
-    protected override void OnDisable()
-    {
-        EventDispatcher.Instance.RemoveListener(EventID.LoseMission, loseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
-    }
+    protected override void OnDisable() => listeners?.Remove();
 
     protected override void OnDestroy()
     {

@@ -7,7 +7,7 @@ using Mechvale.Gameplay.Enemy;
 namespace Mechvale.EndlessMode;
 
 /// <summary>The boss of the endless map and the arena: a bar over its head, the same skills, no thresholds.</summary>
-public partial class BossEndlessController : CharacterBase
+public partial class BossEndlessController : CharacterBase, ISkillFlag
 {
     public TavroAI? _tavroAI;
     public float maxDistanceBossSkill2 = 10f;
@@ -27,9 +27,7 @@ public partial class BossEndlessController : CharacterBase
     public CharacterBase? closestObjectCached;
 
     private readonly BossMoves moves = new();
-    private Action<object?>? loseListener;
-    private Action<object?>? pauseListener;
-    private Action<object?>? continueListener;
+    private BossListeners? listeners;
     private bool subscribed;
 
     private float BarReference => healthBar != null && healthBar.maxValue > 0f ? healthBar.maxValue : MathF.Max(maxHealth, 1f);
@@ -74,20 +72,11 @@ public partial class BossEndlessController : CharacterBase
 
     protected override void OnEnable()
     {
-        loseListener ??= _ => Destroy(gameObject);
-        pauseListener ??= PauseGame;
-        continueListener ??= ContinueGame;
-        EventDispatcher.Instance.RegisterListener(EventID.LoseMission, loseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnContinueGameplay, continueListener);
+        listeners ??= new BossListeners(this, PauseGame, ContinueGame);
+        listeners.Register();
     }
 
-    protected override void OnDisable()
-    {
-        EventDispatcher.Instance.RemoveListener(EventID.LoseMission, loseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
-    }
+    protected override void OnDisable() => listeners?.Remove();
 
     protected override void OnDestroy()
     {

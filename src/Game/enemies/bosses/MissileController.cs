@@ -42,22 +42,14 @@ public sealed class MissileController : Behaviour, IPoolable
     public void OnSpawn()
     {
         age = 0f;
-        if (_rb != null)
-        {
-            _rb.isKinematic = false;
-            _rb.velocity = Vector3.Zero;
-        }
+        MissileHoming.Launch(_rb);
     }
 
     public void OnDespawn()
     {
         _target = null;
         launcher = null;
-        if (_rb != null)
-        {
-            _rb.velocity = Vector3.Zero;
-            _rb.isKinematic = true;
-        }
+        MissileHoming.Land(_rb);
     }
 
     protected override void Awake()
@@ -76,28 +68,11 @@ public sealed class MissileController : Behaviour, IPoolable
 
     protected override void FixedUpdate()
     {
-        float dt = Time.deltaTime;
-        age += dt;
-        if (age >= lifetime)
+        if (MissileHoming.Fly(gameObject, _rb, ref age, lifetime, _speed, ref _target))
         {
-            ObjectPool.Release(gameObject);
-            return;
+            var settings = new MissileHoming.Settings(_rotateSpeed, _minDistancePredict, _maxDistancePredict, _maxTimePrediction, _deviationAmount, _deviationSpeed);
+            MissileHoming.Steer(_rb!, _target!, settings, Time.deltaTime, out _standardPrediction, out _deviatedPrediction);
         }
-
-        if (_rb == null)
-        {
-            return;
-        }
-
-        _rb.velocity = Vector3.Transform(Vector3.UnitZ, _rb.rotation) * _speed;
-        if (_target == null || _target.isDeath)
-        {
-            _target = null;
-            return;
-        }
-
-        var settings = new MissileHoming.Settings(_rotateSpeed, _minDistancePredict, _maxDistancePredict, _maxTimePrediction, _deviationAmount, _deviationSpeed);
-        MissileHoming.Steer(_rb, _target, settings, dt, out _standardPrediction, out _deviatedPrediction);
     }
 
     protected override void OnCollisionEnter(Collision collision) => Strike(collision.collider);
