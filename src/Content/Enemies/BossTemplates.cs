@@ -120,6 +120,10 @@ public static class BossTemplates
         skill.distanceFromEnemy = 9f;
         skill.attackDistance = 7f;
         skill.strafe = false;
+
+        // A skill window is short: the boss keeps its own quick rhythm instead of waiting its turn.
+        skill.attackInIntervals = true;
+        skill.attackInIntervalsTime = new Vector2(0.2f, 0.6f);
         skill.attacks = new[]
         {
             new Attacks(EnemyAnimStates.Skill1, SkillDuration, 0.15f),

@@ -98,4 +98,37 @@ public sealed class EnemyTemplateTests : AgentTest
         CityMarker first = layout.MarkersOf(CityMarkerKind.PoliceSpawn)[0];
         Assert.True(Vector3.Distance(first.Position, police.policeCharacterList[0]!.transform.position) < 0.01f);
     }
+
+    [Fact]
+    public void BelowItsThresholdTheBossTurnsToItsSkillsForAWhile()
+    {
+        CharacterBase player = PlayerStandIn(new Vector3(0f, 0f, 5f));
+        GameObject boss = EngineObject.Instantiate(Templates.Get("Boss/DrakmorBoss")!, Vector3.Zero, Quaternion.Identity);
+        BossController controller = boss.GetComponent<BossController>()!;
+        Host.StepFrames(2);
+
+        // Already fighting it, whichever way the patrol happened to turn.
+        boss.GetComponent<TavroAI>()!.SetEnemy(player.gameObject);
+        Host.StepSeconds(0.5f);
+
+        controller.TakeDamage((int)(controller.maxHealth * 0.35f), DamageType.CarAttack, false);
+        Assert.Same(controller._attackSkillBehaviour, boss.GetComponent<TavroAI>()!.attackStateBehaviour);
+        float before = player.Health;
+        Host.StepSeconds(BossController.SkillWindow);
+
+        // A missile aims at the fighter it found; a slam hurts it at once.
+        Assert.True(controller.closestObjectCached == player || player.Health < before, "the boss used neither skill");
+        Assert.Same(controller._attackNormalBehaviour, boss.GetComponent<TavroAI>()!.attackStateBehaviour);
+        Assert.Empty(LoggedErrors);
+    }
+
+    private static CharacterBase PlayerStandIn(Vector3 feet)
+    {
+        GameObject target = Target(feet);
+        target.layer = PlayerLayers.Player;
+        CharacterBase body = target.AddComponent<CharacterBase>();
+        body.Health = 100000f;
+        body.maxHealth = body.Health;
+        return body;
+    }
 }
