@@ -8,6 +8,7 @@ public static class EnemyContent
     public static void Register()
     {
         EnemyLayers.Register();
+        Effects.EnemyWreckTemplate.Register();
         EnemyTemplates.Register();
         PoliceTemplates.Register();
         BossTemplates.Register();

@@ -45,6 +45,7 @@ public static class EnemyTemplates
         enemy.hitAudioClip = EnemySoundBank.EnemyHit;
         enemy.deadAudioClip = EnemySoundBank.EnemyDeath;
         enemy.knockBackConfig = EnemyFighterParts.KnockBack();
+        enemy.removeEffect = EngineTemplates.Get(Effects.EnemyWreckTemplate.Name);
         Widgets(root, EnemyWidgets.EnemyFill);
         return root;
     }

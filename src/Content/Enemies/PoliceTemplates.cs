@@ -33,6 +33,7 @@ public static class PoliceTemplates
         EnemyFighterParts.Character(officer, root, Health, Damage);
         officer.hitAudioClip = EnemySoundBank.PoliceHit;
         officer.deadAudioClip = EnemySoundBank.EnemyDeath;
+        officer.removeEffect = EngineTemplates.Get(Effects.EnemyWreckTemplate.Name);
         EnemyTemplates.Widgets(root, EnemyWidgets.PoliceFill);
         return root;
     }

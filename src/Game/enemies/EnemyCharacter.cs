@@ -30,6 +30,9 @@ public class EnemyCharacter : CharacterBase
     public EnemyHealth? _enemyHealth;
     public EnemyState? _enemyState;
 
+    /// <summary>Played where the body was when it goes.</summary>
+    public Template? removeEffect;
+
     private Action<object?>? pauseListener;
     private Action<object?>? continueListener;
     private bool subscribed;
@@ -215,25 +218,5 @@ public class EnemyCharacter : CharacterBase
         knockBackRoutine = StartCoroutine(EnemyKnockBack.Run(this, body, _navMeshAgent, force, stillThreshHold, maxKnockBackTime));
     }
 
-    private void Remove()
-    {
-        if (_tavroAI != null)
-        {
-            _tavroAI.enabled = false;
-        }
-
-        DropController? drop = GetComponent<DropController>();
-        if (drop != null)
-        {
-            drop.DropReward(transform);
-        }
-
-        EndlessSpawnManager? endless = EndlessSpawnManager.Instance;
-        if (endless != null)
-        {
-            endless.EnemyDestroyed(gameObject);
-        }
-
-        Destroy(gameObject);
-    }
+    private void Remove() => EnemyRemoval.Remove(this, _tavroAI, removeEffect, tellEndless: true);
 }

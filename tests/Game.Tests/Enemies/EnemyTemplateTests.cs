@@ -122,6 +122,22 @@ public sealed class EnemyTemplateTests : AgentTest
         Assert.Empty(LoggedErrors);
     }
 
+    [Fact]
+    public void AFallenEnemyGoesInAPuffThatClearsItself()
+    {
+        GameObject enemy = EngineObject.Instantiate(Templates.Get("Enemy/Thug")!, new Vector3(1f, 0f, 1f), Quaternion.Identity);
+        Host.StepFrames(2);
+        enemy.GetComponent<EnemyCharacter>()!.TakeDamage(100000, DamageType.Heavy, false);
+        Host.StepSeconds(EnemyCharacter.RemoveDelay + 0.1f);
+
+        Assert.True(enemy == null);
+        Assert.True(Wrecks() == 1);
+        Host.StepSeconds(3f);
+        Assert.True(Wrecks() == 0);
+    }
+
+    private static int Wrecks() => EngineObject.FindObjectsOfType<ParticleSystem>().Count(p => p.name.Contains("EnemyWreck", StringComparison.Ordinal));
+
     private static CharacterBase PlayerStandIn(Vector3 feet)
     {
         GameObject target = Target(feet);

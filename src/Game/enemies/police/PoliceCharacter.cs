@@ -27,6 +27,9 @@ public class PoliceCharacter : CharacterBase
     public EnemyHealth? _enemyHealth;
     public EnemyState? _enemyState;
 
+    /// <summary>Played where the body was when it goes.</summary>
+    public Template? removeEffect;
+
     private Action<GameplayState>? stateListener;
     private bool subscribed;
 
@@ -173,19 +176,5 @@ public class PoliceCharacter : CharacterBase
         tags[0] = Tags.Player;
     }
 
-    private void Remove()
-    {
-        if (_tavroAI != null)
-        {
-            _tavroAI.enabled = false;
-        }
-
-        DropController? drop = GetComponent<DropController>();
-        if (drop != null)
-        {
-            drop.DropReward(transform);
-        }
-
-        Destroy(gameObject);
-    }
+    private void Remove() => EnemyRemoval.Remove(this, _tavroAI, removeEffect, tellEndless: false);
 }
