@@ -35,6 +35,9 @@ internal static class EnemyFighterParts
 
         TavroAI ai = root.AddComponent<TavroAI>();
         sight.Apply(ai, PlayerLayers.Player);
+
+        // Eyes in the head, so a boss looks down over a car and sight lines clear low props.
+        ai.vision.visionPosition = new Vector3(0f, height * 0.9f, 0f);
         ai.audioScriptable = voices;
         ai.distanceCull = true;
         return ai;
