@@ -72,4 +72,28 @@ internal static class GalleryKit
         Label(rt, caption, 22, new Vector2(textShift, 0f), size, TextAnchor.MiddleCenter, textColor);
         return button;
     }
+
+    /// <summary>A small square picture: a sky fading from blue to orange over a dark sea with a sun.</summary>
+    public static Picture Sunset()
+    {
+        const int Side = 64;
+        var rgba = new byte[Side * Side * 4];
+        for (int y = 0; y < Side; y++)
+        {
+            for (int x = 0; x < Side; x++)
+            {
+                float t = y / (Side - 1f);
+                float dx = x - 32f, dy = y - 38f;
+                bool sun = (dx * dx) + (dy * dy) < 100f && y < 44;
+                bool sea = y >= 44;
+                int i = ((y * Side) + x) * 4;
+                rgba[i] = (byte)(sea ? 20 : sun ? 255 : 40 + (int)(215 * t));
+                rgba[i + 1] = (byte)(sea ? 40 + (x % 8 == 0 ? 30 : 0) : sun ? 220 : 90 + (int)(60 * t));
+                rgba[i + 2] = (byte)(sea ? 90 : sun ? 120 : 200 - (int)(160 * t));
+                rgba[i + 3] = 255;
+            }
+        }
+
+        return Picture.FromPixels("Sunset", Side, Side, rgba);
+    }
 }

@@ -187,10 +187,14 @@ internal static class UiGalleryScene
             new Vector2(310f, -200f), new Vector2(260f, 60f));
         rich.outlineWidth = 2f;
 
-        RectTransform ring = Rect("Cooldown", panel, new Vector2(330f, -140f), new Vector2(64f, 64f));
+        RectTransform ring = Rect("Cooldown", panel, new Vector2(350f, -140f), new Vector2(64f, 64f));
         Image radial = Fill(ring, Sprite.Circle(), Cyan);
         radial.material = new Material("Progress");
         radial.material.SetFloat("_Progress", 0.65f);
+
+        // A picture of pixels beside the drawn shapes: a sunset made by code, kept square.
+        Image picture = Fill(Rect("Picture", panel, new Vector2(430f, -140f), new Vector2(90f, 64f)), Sprite.FromPicture(GalleryKit.Sunset()), Color.white);
+        picture.preserveAspect = true;
     }
 
     private static void BuildSideColumn(RectTransform root, Action<string> say)

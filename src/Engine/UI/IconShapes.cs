@@ -70,7 +70,7 @@ internal static class IconShapes
                 break;
             case IconGlyph.Alert:
                 box.Rect(into, 0.4f, 0.36f, 0.6f, 0.94f);
-                box.Ring(into, new(0.5f, 0.14f), 0.1f, 0.1f, 0f, 360f);
+                box.Ring(into, new(0.5f, 0.14f), 0.1f, 0f, 0f, 360f);
                 break;
         }
     }

@@ -26,6 +26,9 @@ public sealed class Sprite
 
     public IconGlyph glyph { get; }
 
+    /// <summary>The pixels a <see cref="SpriteShape.Picture"/> sprite shows; none for the drawn shapes.</summary>
+    public Picture? picture { get; private init; }
+
     /// <summary>Native size, used by "set native size".</summary>
     public Rect rect { get; }
 
@@ -47,6 +50,16 @@ public sealed class Sprite
 
     public static Sprite Icon(IconGlyph glyph, float size = 64f) =>
         new(glyph.ToString(), SpriteShape.Icon, 0f, 0f, glyph, Square(size));
+
+    /// <summary>A sprite showing <paramref name="picture"/>; its native size is the picture's in pixels.</summary>
+    public static Sprite FromPicture(Picture picture)
+    {
+        ArgumentNullException.ThrowIfNull(picture);
+        return new Sprite(picture.name, SpriteShape.Picture, 0f, 0f, IconGlyph.Play, new Rect(0f, 0f, picture.width, picture.height)) { picture = picture };
+    }
+
+    /// <summary>A sprite from a PNG's bytes; bad data is refused with <paramref name="name"/> in the message.</summary>
+    public static Sprite FromPng(string name, byte[] png) => FromPicture(Picture.Decode(name, png));
 
     private static Rect Square(float size) => new(0f, 0f, size, size);
 

@@ -9,4 +9,7 @@ public enum SpriteShape
     Circle,
     Ring,
     Icon,
+
+    /// <summary>A picture of pixels (see <see cref="Sprite.picture"/>).</summary>
+    Picture,
 }

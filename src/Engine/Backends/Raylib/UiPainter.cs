@@ -46,6 +46,7 @@ public static class UiPainter
     {
         fonts?.Unload();
         fonts = null;
+        PictureTextures.Unload();
         TextMeasurer.current = new HeadlessTextMeasurer();
     }
 
@@ -184,6 +185,13 @@ public static class UiPainter
             return;
         }
 
+        Picture? picture = image.sprite?.picture;
+        if (picture is not null)
+        {
+            DrawPicture(image, picture, triangles, color);
+            return;
+        }
+
         Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
         for (int start = 0; start < triangles.Count; start += VerticesPerBatch)
         {
@@ -200,6 +208,39 @@ public static class UiPainter
         }
 
         Rlgl.SetTexture(0);
+    }
+
+    private static void DrawPicture(Image image, Picture picture, List<Vector2> triangles, EngineColor color)
+    {
+        // Each triangle goes as a quad with its last corner twice: rlgl keeps a texture across
+        // quads, while switching to triangles would fall back to its plain white one.
+        Rect drawn = PictureUv.Drawn(image);
+        Rlgl.SetTexture(PictureTextures.For(picture).Id);
+        for (int start = 0; start + 2 < triangles.Count; start += VerticesPerBatch)
+        {
+            int end = Math.Min(triangles.Count, start + VerticesPerBatch);
+            Rlgl.CheckRenderBatchLimit((end - start) / 3 * 4);
+            Rlgl.Begin(DrawMode.Quads);
+            SetColor(color);
+            for (int i = start; i + 2 < end; i += 3)
+            {
+                PictureVertex(drawn, triangles[i]);
+                PictureVertex(drawn, triangles[i + 1]);
+                PictureVertex(drawn, triangles[i + 2]);
+                PictureVertex(drawn, triangles[i + 2]);
+            }
+
+            Rlgl.End();
+        }
+
+        Rlgl.SetTexture(0);
+    }
+
+    private static void PictureVertex(Rect drawn, Vector2 point)
+    {
+        Vector2 uv = PictureUv.At(drawn, point);
+        Rlgl.TexCoord2f(uv.X, uv.Y);
+        Emit(point);
     }
 
     private static unsafe void DrawText(Text text, EngineColor color, in DrawItem item)
