@@ -7,7 +7,7 @@ namespace Mechvale.Sdk.Ads;
 /// <summary>The few drawing helpers the stand-ins' own panels need, in the game's colours.</summary>
 internal static class SdkUi
 {
-    public static readonly Color Panel = Color.Hex("#111C38").WithAlpha(0.95f);
+    public static readonly Color Panel = Color.Hex("#111C38");
     public static readonly Color Cyan = Color.Hex("#2BD4F5");
     public static readonly Color Amber = Color.Hex("#FFB627");
     public static readonly Color AmberText = Color.Hex("#1E1405");
