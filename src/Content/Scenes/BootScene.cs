@@ -36,7 +36,7 @@ public static class BootScene
     }
 
     /// <summary>The analytics platform, the publisher's client, the advertisement layer and the connectivity check start with the game and live for the run.</summary>
-    private static void Services()
+    internal static void Services()
     {
         var services = new GameObject("Services");
         services.AddComponent<AnalyticsService>();

@@ -15,6 +15,29 @@ public sealed partial class AppOpenAdManager
 
     public void LoadConsentForm() => ConsentForm.Load(OnLoadConsentForm);
 
+    /// <summary>The form again on the player's request, whatever the status: the way to change an earlier answer.</summary>
+    public void ShowPrivacyOptions()
+    {
+        if (IsConsentFormShowing)
+        {
+            return;
+        }
+
+        ConsentForm.Load((form, error) =>
+        {
+            if (this == null || form is null)
+            {
+                QFDebug.LogError("The consent form did not load: " + error);
+                return;
+            }
+
+            _consentForm = form;
+            TimeScale.Release(consentHold);
+            consentHold = TimeScale.HoldPause("consent form");
+            form.Show(OnShowForm);
+        });
+    }
+
     internal void OnConsentInfoUpdated(string? error)
     {
         QFDebug.Log("----1 - consent");
