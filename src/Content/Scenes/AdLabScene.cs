@@ -111,13 +111,20 @@ public static class AdLabScene
     private sealed class GameClockText : Behaviour
     {
         public Text? text;
+        private int shownTenths = -1;
+        private float shownScale = -1f;
 
         protected override void Update()
         {
-            if (text != null)
+            int tenths = (int)(Time.time * 10f);
+            if (text == null || (tenths == shownTenths && Time.timeScale == shownScale))
             {
-                text.text = "Game time " + Time.time.ToString("0.0", CultureInfo.InvariantCulture) + " s · scale " + Time.timeScale.ToString("0.##", CultureInfo.InvariantCulture);
+                return;
             }
+
+            shownTenths = tenths;
+            shownScale = Time.timeScale;
+            text.text = "Game time " + (tenths / 10f).ToString("0.0", CultureInfo.InvariantCulture) + " s · scale " + shownScale.ToString("0.##", CultureInfo.InvariantCulture);
         }
     }
 }
