@@ -24,6 +24,12 @@ public static class ConsentInformation
 
     public static bool AnalyticsAllowed => PlayerPrefs.GetInt(AnalyticsPref, 1) == 1;
 
+    /// <summary>Records may be posted: consent is not asked for here, or the player agreed to usage analytics.</summary>
+    public static bool UploadsAllowed => !GameSettings.GetBool(RequiredKey, false) || (Answer.Length > 0 && AnalyticsAllowed);
+
+    /// <summary>What the advertisements may be based on, as the player answered.</summary>
+    public static string AdLabel => Answer.Length > 0 ? Answer : "no consent answer";
+
     public static bool IsConsentFormAvailable() => ConsentStatus is ConsentStatus.Required or ConsentStatus.Obtained;
 
     /// <summary>Answers on the next frame with no error.</summary>

@@ -57,7 +57,7 @@ public sealed class FallbackAd
         }
 
         string title = (Kind == FallbackAdKind.AppOpen ? "App open" : "Interstitial") + " · fallback tier " + Tier.ToString(CultureInfo.InvariantCulture);
-        View = FullScreenAdView.Open(title, "fallback network · unit " + UnitId, false, null, () =>
+        View = FullScreenAdView.Open(title, "fallback network · unit " + UnitId + " · " + Consent.ConsentInformation.AdLabel, false, null, () =>
         {
             View = null;
             OnAdFullScreenContentClosed?.Invoke();

@@ -75,7 +75,7 @@ public sealed class MediationUnit
         var paid = info with { Revenue = StandInAdSettings.Revenue() };
         View = FullScreenAdView.Open(
             Title(),
-            $"{NetworkName} · unit {AdUnitId}" + (placement.Length > 0 ? " · " + placement : string.Empty),
+            $"{NetworkName} · unit {AdUnitId}" + (placement.Length > 0 ? " · " + placement : string.Empty) + " · " + Consent.ConsentInformation.AdLabel,
             Kind == AdKind.Rewarded,
             () => RewardReceived?.Invoke(info),
             () =>
