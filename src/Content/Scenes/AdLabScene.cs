@@ -10,7 +10,7 @@ namespace Mechvale.Content.Scenes;
 
 /// <summary>
 /// A developer screen for the advertisement layer (--scene ad-lab): an interstitial, the coin-drop
-/// rewarded button, the banner and the medium rectangle, the consent form and the connection check,
+/// rewarded button, the banner and the medium rectangle, the consent form, the rating flow and the connection check,
 /// with a game-time clock that shows time standing still under a full-screen advertisement.
 /// </summary>
 public static class AdLabScene
@@ -86,6 +86,7 @@ public static class AdLabScene
                 check.CheckConnection(() => status.text = "Online", () => status.text = "Offline");
             }
         });
+        Wire(UiKit.SecondaryButton("Rate", canvas, centre, new Vector2(-330f, -80f), size, "Rate the game"), () => KX_Interface.current.RateInApp());
         CoinDrop(canvas, status);
     }
 

@@ -2,6 +2,7 @@ using System.Collections;
 using Mechvale.Engine;
 using Mechvale.Engine.Device;
 using Mechvale.Engine.UI;
+using Mechvale.Sdk.Review;
 using QF.Utilities;
 
 /// <summary>The rating flow, the store and community links, the facade's own more-games rotation and its counters.</summary>
@@ -15,6 +16,11 @@ public sealed partial class KX_Interface
     public const float NotifyHoldSeconds = 2f;
 
     private Coroutine? moreGameRoutine;
+    internal readonly ReviewManager _reviewManager = new();
+    internal ReviewInfo? _reviewInfo;
+
+    /// <summary>The in-game review card is up.</summary>
+    public bool IsReviewShowing => _reviewManager.IsShowing;
 
     public void RateInApp()
     {
@@ -27,8 +33,8 @@ public sealed partial class KX_Interface
 
     public void DelayChangerateProgress() => StartIfActive(DelayChangeRateProgress());
 
-    /// <summary>No in-app review service on the desktop: the flow always goes to the store page.</summary>
-    public void InitReviewAndroid() => QFDebug.Log("No in-app review service; the store page serves");
+    /// <summary>Fetches a review flow ahead of the launch, so the rating can happen in the game.</summary>
+    public void InitReviewAndroid() => StartIfActive(WaitInit());
 
     public void OpenUpdate() => UrlOpener.OpenURL(GameSettings.GetString(StoreUrlSetting, DefaultStoreUrl) + Application.identifier);
 
@@ -133,11 +139,46 @@ public sealed partial class KX_Interface
         }
     }
 
+    private IEnumerator WaitInit()
+    {
+        bool answered = false;
+        _reviewManager.RequestReviewFlow((info, error) =>
+        {
+            answered = true;
+            if (error is null && info is not null)
+            {
+                _reviewInfo = info;
+                QFDebug.Log("UpdateUI Success");
+            }
+        });
+        yield return new WaitUntil(() => answered);
+    }
+
     private IEnumerator WaitReview()
     {
-        QFDebug.Log("No review info: opening the store page");
-        OpenUpdate();
-        yield break;
+        ReviewInfo? info = _reviewInfo;
+        if (info is null)
+        {
+            QFDebug.Log("No review info: opening the store page");
+            OpenUpdate();
+            yield break;
+        }
+
+        QFDebug.Log("PlayerReviewInfo not null");
+        QFDebug.Log("Run launcher Review Flow");
+        bool finished = false;
+        string? error = null;
+        _reviewManager.LaunchReviewFlow(info, result =>
+        {
+            error = result;
+            finished = true;
+        });
+        yield return new WaitUntil(() => finished);
+        _reviewInfo = null;
+        if (error is not null)
+        {
+            QFDebug.Log("Error Rate");
+        }
     }
 
     private IEnumerator DelayChangeRateProgress()

@@ -106,7 +106,11 @@ public sealed partial class KX_Interface : Behaviour
         NetManager.OnCallback += DoneRemoteSettings;
     }
 
-    protected override void Start() => DoneRemoteSettings();
+    protected override void Start()
+    {
+        DoneRemoteSettings();
+        InitReviewAndroid();
+    }
 
     protected override void Update() => TickCooldown(Time.deltaTime);
 

@@ -27,17 +27,39 @@ public sealed class FacadeLinkTests : AdTest
     }
 
     [Fact]
-    public void TheRatingFlowOpensTheStorePageAndHoldsAppOpenAdsForThreeSeconds()
+    public void TheRatingFlowShowsTheReviewCardOnceThenFallsBackToTheStorePage()
     {
         UseAdSettings((KX_Interface.StoreUrlSetting, "https://store.example/details?id="));
         StartAds();
 
         Facade.RateInApp();
         Host.Step();
-        Assert.Equal(["https://store.example/details?id=" + Application.identifier], launcher.Opened);
+        Assert.True(Facade.IsReviewShowing);
+        Assert.True(ModalLayer.isOpen);
+        Assert.Empty(launcher.Opened);
+        Facade._reviewManager.Submit(4);
+        Assert.Equal(4, Sdk.Review.ReviewManager.StoredStars);
         Assert.True(Facade.isRateProgress);
         Host.StepSeconds(KX_Interface.RateHoldSeconds + 0.1f);
         Assert.False(Facade.isRateProgress);
+
+        Facade.RateInApp();
+        Host.Step();
+        Assert.False(Facade.IsReviewShowing);
+        Assert.Equal(["https://store.example/details?id=" + Application.identifier], launcher.Opened);
+    }
+
+    [Fact]
+    public void WithoutAReviewServiceTheRatingFlowOpensTheStorePage()
+    {
+        UseAdSettings((Sdk.Review.ReviewManager.UnavailableKey, "true"));
+        StartAds();
+
+        Facade.RateInApp();
+        Host.Step();
+
+        Assert.False(Facade.IsReviewShowing);
+        Assert.Single(launcher.Opened);
     }
 
     [Fact]

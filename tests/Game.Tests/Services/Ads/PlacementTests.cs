@@ -97,6 +97,8 @@ public sealed class PlacementTests : AdTest
         Assert.Null(OnScreen());
 
         Facade.RateInApp();
+        Host.Step();
+        Facade._reviewManager.NotNow();
         Facade.ShowAppOpenAd();
         Host.StepSeconds(1.5f);
         Assert.Null(OnScreen());
