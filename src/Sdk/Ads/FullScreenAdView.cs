@@ -95,7 +95,10 @@ public sealed class FullScreenAdView : Behaviour
         if (!canClose && elapsed >= closeAfter)
         {
             canClose = true;
-            closeControl?.SetActive(true);
+            if (closeControl != null)
+            {
+                closeControl.SetActive(true);
+            }
         }
 
         UpdateCountdown(elapsed);

@@ -80,7 +80,12 @@ public abstract class AdTest : ServiceTest
     /// <summary>Closes the unit up now once its close control shows.</summary>
     protected void CloseWhenAllowed()
     {
-        FullScreenAdView view = OnScreen() ?? throw new InvalidOperationException("No advertisement is up.");
+        FullScreenAdView? view = OnScreen();
+        if (view == null)
+        {
+            throw new InvalidOperationException("No advertisement is up.");
+        }
+
         while (!view.canClose)
         {
             Host.Step();
