@@ -26,6 +26,7 @@ public static class ContentRegistry
         SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
+        SceneManager.Register(AdLabScene.Name, AdLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

@@ -35,12 +35,18 @@ public static class BootScene
         Services();
     }
 
-    /// <summary>The analytics platform and the publisher's client start with the game and live for the run.</summary>
-    private static void Services()
+    /// <summary>The analytics platform, the publisher's client, the advertisement layer and the connectivity check start with the game and live for the run.</summary>
+    internal static void Services()
     {
         var services = new GameObject("Services");
         services.AddComponent<AnalyticsService>();
         services.AddComponent<RUDivUvud.NetService>();
+        services.AddComponent<KX_Interface>();
+        services.AddComponent<KX_Ads>();
+        services.AddComponent<AppOpenAdManager>();
+        services.AddComponent<ATT>();
+        services.AddComponent<CheckInternetManager>().IsDontDestroyOnLoad = true;
+        services.AddComponent<LoadEndlessMapTracking>().IsDontDestroyOnLoad = true;
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>

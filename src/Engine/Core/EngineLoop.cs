@@ -6,7 +6,7 @@ namespace Mechvale.Engine;
 /// <summary>
 /// The frame, in an order that never varies:
 ///  1. time: timed time-scale holds that ran out let go, then real clock to unscaled and scaled frame time
-///  2. input and window events (backend), the input latch and pointer events, focus and pause notifications
+///  2. input and window events (backend), the input latch, the modal layer's Esc, pointer events, focus and pause notifications
 ///  3. Start for components enabled since the last frame
 ///  4. fixed steps, as many as scaled time asks (capped; the backlog past the cap is dropped):
 ///     FixedUpdate, physics, contacts, then routines waiting for the fixed step
@@ -25,7 +25,7 @@ public static class EngineLoop
     // Each stage's systems in the order they run. A system with nothing to serve returns at once,
     // so the order never depends on which system happened to be used first.
     private static readonly Action[] TimeSystems = { TimeScale.ExpireDue };
-    private static readonly Action[] InputSystems = { Input.EnsureLatched, UISystems.RunEvents };
+    private static readonly Action[] InputSystems = { Input.EnsureLatched, ModalLayer.RunInput, UISystems.RunEvents };
     private static readonly Action[] PhysicsSystems = { PhysicsWorld.Step };
     private static readonly Action[] ContactSystems = { ContactTracker.Dispatch };
     private static readonly Action[] TweenSystems = { TweenRunner.Run };

@@ -258,11 +258,44 @@ public static class Input
         s.source?.Read(s.Current);
         HoldTaps(s.Current.keys, s.Current.keysPressed);
         HoldTaps(s.Current.padButtons, s.Current.padButtonsPressed);
+        HideSwallowed(s);
 
         s.mouseDelta = s.Current.mousePresent && s.hadMouse ? s.Current.mousePosition - s.Previous.mousePosition : Vector2.Zero;
         s.hadMouse = s.Current.mousePresent;
         BuildTouches();
         InputAxes.Advance(Time.unscaledDeltaTime);
+    }
+
+    /// <summary>
+    /// The key reads as up to everyone from now until it is released and pressed again, so a press
+    /// that a modal layer took never reaches the screens under it, not even as a late key-down.
+    /// </summary>
+    public static void SwallowUntilReleased(KeyCode key)
+    {
+        State s = S;
+        EnsureLatched();
+        if (!s.Swallowed.Contains(key))
+        {
+            s.Swallowed.Add(key);
+        }
+
+        s.Current[key] = false;
+    }
+
+    private static void HideSwallowed(State s)
+    {
+        for (int i = s.Swallowed.Count - 1; i >= 0; i--)
+        {
+            KeyCode key = s.Swallowed[i];
+            if (s.Current[key])
+            {
+                s.Current[key] = false;
+            }
+            else
+            {
+                s.Swallowed.RemoveAt(i);
+            }
+        }
     }
 
     internal static Vector2 MouseDeltaRaw => S.mouseDelta;
@@ -382,6 +415,7 @@ public static class Input
         public readonly InputSnapshot Current = new();
         public readonly InputSnapshot Previous = new();
         public readonly List<Touch> Touches = new(4);
+        public readonly List<KeyCode> Swallowed = new(2);
         public readonly List<RawTouch> LastTouches = new(4);
         public int latchedFrame = -1;
         public Vector2 mouseDelta;

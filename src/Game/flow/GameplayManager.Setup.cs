@@ -29,9 +29,15 @@ public partial class GameplayManager
             return;
         }
 
-        // The connection check and the intro move tutorial join here when they exist.
+        // The intro move tutorial joins the connection check's actions when it exists.
         try
         {
+            CheckInternetManager? connection = CheckInternetManager.Instance;
+            if (connection != null)
+            {
+                connection.CheckConnection(null, null, PopupId.AttentionInternetPopup);
+            }
+
             ArmFirstDelayInterstitial();
         }
         catch (Exception e)
@@ -97,7 +103,11 @@ public partial class GameplayManager
             return;
         }
 
-        if (!KX_Interface.hasShowFirstDelay)
+        if (KX_Interface.current.hasShowFirstDelay)
+        {
+            KX_Interface.current.InterTimeCallRoutine();
+        }
+        else
         {
             StartCoroutine(FirstDelayCountdown());
         }
@@ -112,8 +122,9 @@ public partial class GameplayManager
             AnalyticsService.current.timeStartInterForType1--;
         }
 
-        KX_Interface.hasShowFirstDelay = true;
+        KX_Interface.current.hasShowFirstDelay = true;
         QFDebug.Log("Interstitial due: " + FirstDelayPlacement);
+        KX_Interface.current.ShowInterAfterCompleteAll(FirstDelayPlacement);
     }
 
     private static SceneId CurrentScene

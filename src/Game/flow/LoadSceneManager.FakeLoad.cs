@@ -18,7 +18,7 @@ public sealed partial class LoadSceneManager
 
     /// <summary>An app-open advertisement may show at launch only for a returning player, with the switch on and the developer no-ads flag off.</summary>
     public static float FakeLoadDuration() =>
-        KX_Interface.isJustLaunch && !UserDataManager.FirstPlay && AnalyticsService.current.showAOA && !UserDataManager.IsCheatNoAd
+        KX_Interface.current.isJustLaunch && !UserDataManager.FirstPlay && AnalyticsService.current.showAOA && !UserDataManager.IsCheatNoAd
             ? FakeLoadTimeWithAppOpenAd
             : FakeLoadTime;
 
@@ -45,7 +45,7 @@ public sealed partial class LoadSceneManager
             if (progress >= ClearJustLaunchAt && !isAlreadyCalledAOA)
             {
                 isAlreadyCalledAOA = true;
-                KX_Interface.isJustLaunch = false;
+                KX_Interface.current.isJustLaunch = false;
             }
 
             if (progress >= StartHomeLoadAt && !isLoadingGamplayScene)
@@ -86,6 +86,27 @@ public sealed partial class LoadSceneManager
         }
 
         HideLoadingPopup();
+        PlaceBanner();
         onCompleteAction?.Invoke();
+    }
+
+    /// <summary>No banner at home; everywhere else the banner shows, with its own guards.</summary>
+    private static void PlaceBanner()
+    {
+        KX_Ads? ads = KX_Ads.Current;
+        if (ads == null)
+        {
+            return;
+        }
+
+        LoadSceneManager? loader = Instance;
+        if (loader != null && loader.IsOffBannerAndMrecScene)
+        {
+            ads.HideBanner();
+        }
+        else
+        {
+            ads.ShowBanner();
+        }
     }
 }

@@ -51,6 +51,7 @@ public sealed partial class LoadSceneManager
         HandleSceneLoadingAssetState(() =>
         {
             HideLoadingPopup();
+            PlaceBanner();
             isLoadingScene = false;
             Resources.UnloadUnusedAssets();
             onComplete?.Invoke();

@@ -112,7 +112,7 @@ public sealed partial class AnalyticsService
 
         if (!showBanner)
         {
-            KX_Interface.DestroyBanner();
+            KX_Interface.current.DestroyBanner();
         }
 
         QFDebug.Log(string.Format(

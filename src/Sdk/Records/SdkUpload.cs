@@ -6,7 +6,8 @@ namespace Mechvale.Sdk.Records;
 
 /// <summary>
 /// Posts one record to a stand-in's endpoint when one is set. Once: a lost record is logged and
-/// dropped, since a repeated one would be counted twice by the receiver.
+/// dropped, since a repeated one would be counted twice by the receiver. Where consent is asked
+/// for, nothing leaves the machine until the player agreed to usage analytics; the local files are kept either way.
 /// </summary>
 public static class SdkUpload
 {
@@ -14,7 +15,7 @@ public static class SdkUpload
 
     public static void Post(string service, string endpoint, string key, string json)
     {
-        if (endpoint.Length == 0)
+        if (endpoint.Length == 0 || !Consent.ConsentInformation.UploadsAllowed)
         {
             return;
         }

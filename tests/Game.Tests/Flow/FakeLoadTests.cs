@@ -17,7 +17,7 @@ public sealed class FakeLoadTests : FlowTest
     [InlineData(true, false, true, true, 2.5f)]
     public void TheFakeLoadTakesLongerOnlyWhenAnAppOpenAdvertisementMayShow(bool justLaunched, bool firstPlay, bool showAOA, bool cheatNoAds, float seconds)
     {
-        KX_Interface.isJustLaunch = justLaunched;
+        KX_Interface.current.isJustLaunch = justLaunched;
         UserDataManager.FirstPlay = firstPlay;
         AnalyticsService.current.showAOA = showAOA;
         UserDataManager.IsCheatNoAd = cheatNoAds;
@@ -71,12 +71,12 @@ public sealed class FakeLoadTests : FlowTest
     [Fact]
     public void TheJustLaunchedFlagClearsAtNinetyNinePercentOnce()
     {
-        KX_Interface.isJustLaunch = true;
+        KX_Interface.current.isJustLaunch = true;
         Boot();
         Host.StepSeconds((LoadSceneManager.ClearJustLaunchAt * LoadSceneManager.FakeLoadTime) - 0.05f);
-        Assert.True(KX_Interface.isJustLaunch);
+        Assert.True(KX_Interface.current.isJustLaunch);
         Host.StepSeconds(0.05f);
-        Assert.False(KX_Interface.isJustLaunch);
+        Assert.False(KX_Interface.current.isJustLaunch);
         Assert.True(Loader.isAlreadyCalledAOA);
     }
 

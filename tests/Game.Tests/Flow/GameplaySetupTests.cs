@@ -66,7 +66,7 @@ public sealed class GameplaySetupTests : GameplayTest
         WaitRealSeconds(GameplayManager.ContinueDelay + 0.02f);
         Host.StepSeconds(played);
 
-        Assert.Equal(due, KX_Interface.hasShowFirstDelay);
+        Assert.Equal(due, KX_Interface.current.hasShowFirstDelay);
     }
 
     [Fact]

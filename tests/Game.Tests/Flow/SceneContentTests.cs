@@ -105,6 +105,9 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.NotificationPopup] = typeof(Mechvale.UI.NotificationPopup.NotificationPopup),
             [PopupId.HoldPopup] = typeof(HoldPopup),
             [PopupId.ControlPopup] = typeof(ControlPopup),
+            [PopupId.NoInternetPopup] = typeof(NoInternetPopup),
+            [PopupId.LoadingAdsPopup] = typeof(AdCoverPopup),
+            [PopupId.AttentionInternetPopup] = typeof(AttentionInternetPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -115,12 +115,14 @@ public sealed class AnalyticsServiceTests : ServiceTest
     [Fact]
     public void ABannerAlreadyUpIsHiddenWhenTheSwitchTurnsItOff()
     {
-        KX_Interface.ShowBanner();
+        new GameObject("Ads").AddComponent<KX_Ads>();
+        KX_Interface.current.ShowBanner();
+        Assert.True(KX_Interface.current.IsBannerShown);
         File.WriteAllText(SwitchesFile, "{\"showBanner\":false}");
         StartService();
         PumpUntil(() => WasLogged(Loaded));
 
-        Assert.False(KX_Interface.IsBannerShown);
+        Assert.False(KX_Interface.current.IsBannerShown);
     }
 
     [Fact]
@@ -226,15 +228,15 @@ public sealed class AnalyticsServiceTests : ServiceTest
     {
         AnalyticsService.current.showAOA = false;
         AnalyticsService.current.showInterType = 1;
-        KX_Interface.isJustLaunch = false;
-        KX_Interface.hasShowFirstDelay = true;
+        KX_Interface.current.isJustLaunch = false;
+        KX_Interface.current.hasShowFirstDelay = true;
 
         using var next = new EngineHost();
 
         Assert.True(AnalyticsService.current.showAOA);
         Assert.Equal(0, AnalyticsService.current.showInterType);
-        Assert.True(KX_Interface.isJustLaunch);
-        Assert.False(KX_Interface.hasShowFirstDelay);
+        Assert.True(KX_Interface.current.isJustLaunch);
+        Assert.False(KX_Interface.current.hasShowFirstDelay);
     }
 
     private static AnalyticsService StartService()

@@ -11,5 +11,8 @@ public static class PopupTemplates
         EngineTemplates.Register(HoldPopupTemplate.Name, HoldPopupTemplate.Build);
         EngineTemplates.Register(NotificationPopupTemplate.Name, NotificationPopupTemplate.Build);
         EngineTemplates.Register(ControlPopupTemplate.Name, ControlPopupTemplate.Build);
+        EngineTemplates.Register(ConnectivityPopupTemplates.NoInternetName, ConnectivityPopupTemplates.BuildNoInternet);
+        EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
+        EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
     }
 }

@@ -1,0 +1,9 @@
+namespace Mechvale.Sdk.Consent;
+
+public enum ConsentStatus
+{
+    Unknown,
+    NotRequired,
+    Required,
+    Obtained,
+}

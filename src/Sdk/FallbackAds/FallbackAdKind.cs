@@ -1,0 +1,7 @@
+namespace Mechvale.Sdk.FallbackAds;
+
+public enum FallbackAdKind
+{
+    AppOpen,
+    Interstitial,
+}
