@@ -72,7 +72,7 @@ public sealed class MissionCountdown
     private void OnUpdate()
     {
         ShowTime(timer.Remain);
-        if (!warningAsked && timer.Remain < WarningSeconds)
+        if (!warningAsked && timer.Remain < WarningSeconds && !IsResuming())
         {
             warningAsked = true;
             if (!MissionPopups.IsLive(PopupId.LowHealthPopup))
@@ -80,6 +80,14 @@ public sealed class MissionCountdown
                 MissionPopups.Show(PopupId.LowHealthPopup);
             }
         }
+    }
+
+    // While play is pausing or coming back, the warning would be taken down at once: it waits for play.
+    private static bool IsResuming()
+    {
+        GameplayManager? gameplay = GameplayManager.Instance;
+        return gameplay != null
+            && (gameplay.gameplayState == GameplayState.PauseGameplay || gameplay.gameplayState == GameplayState.ContinueGameplay);
     }
 
     private void OnComplete()
