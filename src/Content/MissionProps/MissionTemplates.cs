@@ -48,7 +48,7 @@ public static class MissionTemplates
         Color paint = ColorOf(kind);
         Transform t = root.transform;
         MissionParts.Piece(t, PrimitiveType.Cylinder, paint, new Vector3(0f, 0.05f, 0f), new Vector3(5f, 0.05f, 5f), 0.5f);
-        MissionParts.Piece(t, PrimitiveType.Cylinder, Color.Hex("#1E2430"), new Vector3(0f, 0.07f, 0f), new Vector3(4.2f, 0.05f, 4.2f), 0f);
+        MissionParts.Piece(t, PrimitiveType.Cylinder, Color.Lerp(paint, Color.white, 0.55f), new Vector3(0f, 0.07f, 0f), new Vector3(4.2f, 0.05f, 4.2f), 0.25f);
         MissionParts.Piece(t, PrimitiveType.Cylinder, paint, new Vector3(0f, 6f, 0f), new Vector3(0.5f, 6f, 0.5f), 1.2f);
         MissionParts.Piece(t, PrimitiveType.Cone, paint, new Vector3(0f, 13.2f, 0f), new Vector3(1.6f, -1.6f, 1.6f), 1.2f);
         Transform badge = MissionParts.Piece(t, KindShape(kind), Color.white, new Vector3(0f, 15f, 0f), new Vector3(1.2f, 1.2f, 1.2f), 0.9f);
@@ -56,7 +56,7 @@ public static class MissionTemplates
         MissionController marker = root.AddComponent<MissionController>();
         marker.missionType = kind;
         marker.idMission = id;
-        marker._boxCollider = MissionParts.TriggerBox(root, new Vector3(0f, 2f, 0f), new Vector3(4f, 4f, 4f));
+        marker._boxCollider = MissionParts.TriggerBox(root, new Vector3(0f, 2.5f, 0f), new Vector3(5f, 5f, 5f));
         return marker;
     }
 

@@ -75,6 +75,7 @@ public partial class FightMissionController : Behaviour
         EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
         EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
         HideFightMission();
+        winSequence.Stop();
     }
 
     protected override void OnDestroy()

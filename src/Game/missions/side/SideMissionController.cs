@@ -88,6 +88,7 @@ public abstract class SideMissionController<T> : Behaviour
         EventDispatcher.Instance.RemoveListener(EventID.CompleteMission, resetListener);
         EventDispatcher.Instance.RemoveListener(EventID.LoseMission, resetListener);
         Hide();
+        winSequence.Stop();
     }
 
     protected void StartCountdown() => countdown.Start(Seconds, Popup, timeout!);

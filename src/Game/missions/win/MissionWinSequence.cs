@@ -62,6 +62,19 @@ public sealed class MissionWinSequence
         }
     }
 
+    /// <summary>The controller went away mid-sequence: the player is let go and nothing completes.</summary>
+    public void Stop()
+    {
+        if (!IsRunning)
+        {
+            return;
+        }
+
+        IsRunning = false;
+        EventDispatcher.Instance.RemoveListener(EventID.Dead, deadListener);
+        Lock(PlayerManager.Instance, false);
+    }
+
     /// <summary>Completion through the gameplay state; while a popup pauses play it waits for the continue.</summary>
     public static void Complete()
     {
