@@ -68,6 +68,37 @@ public sealed class CityMissionTests : FlowTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void EveryCheckpointAndCellOfTheStoryStandsOnOpenGround(int level)
+    {
+        UserDataManager.CurrentMissionLevel = level;
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        Assert.True(missions.SetMissionType(missions.missionControllerList[level].missionType, level));
+        Host.Step();
+
+        var placed = new List<Transform>();
+        placed.AddRange(missions.checkpointMissionController!.checkpointList.Select(c => c.transform));
+        placed.AddRange(missions.shipEnergyMissionController!.shipEnergyList.Select(c => c.transform));
+        Assert.NotEmpty(placed);
+        foreach (Transform t in placed)
+        {
+            Vector3 foot = t.position;
+            if (foot.Y > 3f)
+            {
+                continue;
+            }
+
+            Assert.False(Physics.CheckSphere(foot + new Vector3(0f, 1f, 0f), 0.5f, CityLayers.EnvironmentMask, QueryTriggerInteraction.Ignore), $"{t.name} at {foot} stands in a solid");
+            Assert.True(Physics.Raycast(foot + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out RaycastHit hit, 2f, CityLayers.GroundMask | CityLayers.EnvironmentMask, QueryTriggerInteraction.Ignore), $"{t.name} at {foot} has no ground");
+            Assert.Equal(CityLayers.Ground, hit.collider!.gameObject.layer);
+        }
+    }
+
     private void EnterCity()
     {
         BootToHome();

@@ -212,7 +212,7 @@ public sealed partial class MissionManager
     }
 
     /// <summary>
-    /// A layout point brought onto open ground: where it stands on a roof or inside a solid, the nearest
+    /// A layout point brought onto open ground: where it stands on a roof, in a solid or on no ground, the nearest
     /// free ground round it instead, by the same bounded search.
     /// </summary>
     private Vector3 OnGround(Vector3 wanted)
@@ -220,7 +220,9 @@ public sealed partial class MissionManager
         int solids = groundSearch.groundLayer | groundSearch.obstacleLayer;
         var from = new Vector3(wanted.X, wanted.Y + groundSearch.heightAboveGround, wanted.Z);
         if (Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, groundSearch.heightAboveGround + 100f, solids, QueryTriggerInteraction.Ignore)
-            && (groundSearch.obstacleLayer == 0 || !Physics.CheckSphere(hit.point + new Vector3(0f, 0.6f, 0f), 0.5f, groundSearch.obstacleLayer, QueryTriggerInteraction.Ignore)))
+            && hit.collider != null
+            && ((1 << hit.collider.gameObject.layer) & groundSearch.groundLayer) != 0
+            && (groundSearch.obstacleLayer == 0 || !Physics.CheckSphere(hit.point + new Vector3(0f, 1f, 0f), 0.8f, groundSearch.obstacleLayer, QueryTriggerInteraction.Ignore)))
         {
             return hit.point;
         }
@@ -231,5 +233,5 @@ public sealed partial class MissionManager
         return nearSearch.TryFind(wanted, out Vector3 free) ? free : wanted;
     }
 
-    private readonly Gameplay.Spawning.FreeGroundSearch nearSearch = new() { initialRadius = 3f, radiusIncrement = 3f, maxRings = 3, samplesPerRing = 12, clearance = 1f };
+    private readonly Gameplay.Spawning.FreeGroundSearch nearSearch = new() { initialRadius = 4f, radiusIncrement = 6f, maxRings = 4, samplesPerRing = 12, clearance = 1.5f };
 }
