@@ -195,5 +195,44 @@ public sealed class FightMissionTests : MissionTest
         Assert.Equal(1, UserDataManager.CurrentMissionLevel);
     }
 
+    [Fact]
+    public void ATrialFightRunsNinetySecondsAndItsTimeoutGoesBackToRobotChoiceWithoutAFailure()
+    {
+        LoadSceneManager.Instance!.CurrentSceneId = SceneId.TryCharMode;
+        new GameObject("Game").AddComponent<GameManager>();
+        var states = new List<object?>();
+        void Watch(object? state) => states.Add(state);
+        EventDispatcher.Instance.RegisterListener(EventID.OnBeforeGameStateChange, Watch);
+        try
+        {
+            StartManager();
+            Missions.SpawnTryCharMode();
+            Assert.Equal("01:30", Fight.Countdown.ShownText);
+            Host.StepSeconds(FightMissionController.TrialSeconds + 0.2f);
+        }
+        finally
+        {
+            EventDispatcher.Instance.RemoveListener(EventID.OnBeforeGameStateChange, Watch);
+        }
+
+        Assert.Contains(GameState.BackToChooseRobot, states.OfType<GameState>());
+        Assert.DoesNotContain(EventID.LoseMission, Events);
+        Assert.Equal(0, UserDataManager.CurrentMissionLevel);
+    }
+
+    [Fact]
+    public void AFightWonInTheTrialSceneKeepsTheMissionLevel()
+    {
+        LoadSceneManager.Instance!.CurrentSceneId = SceneId.TryCharMode;
+        StartManager();
+        Missions.SpawnTryCharMode();
+        KillAll();
+        Host.StepSeconds(6f);
+
+        Assert.Contains(EventID.CompleteMission, Events);
+        Assert.Equal(0, UserDataManager.CurrentMissionLevel);
+        Assert.False(Missions.isInMission);
+    }
+
     private static EnemyCharacter Enemy() => new GameObject("Enemy").AddComponent<EnemyCharacter>();
 }

@@ -11,6 +11,8 @@ namespace Mechvale.Manager;
 /// <summary>Putting a chosen mission on the map: its enemies, boss, checkpoints or cells, and the weapon beside it.</summary>
 public sealed partial class MissionManager
 {
+    public static readonly Vector3 BossOffset = new(0f, 0f, 10f);
+
     private void TriggerFightMission()
     {
         if (missionAfterTime)
@@ -46,8 +48,9 @@ public sealed partial class MissionManager
         Template? boss = bossControllerCached;
         if (boss != null)
         {
+            // Not on the marker itself, where the player stands when the fight starts.
             GameObject spawned = Instantiate(boss, fight.transform, false);
-            spawned.transform.position = OnGround(origin);
+            spawned.transform.position = OnGround(origin + BossOffset);
             hasBoss = true;
             MissionPopups.Show(PopupId.BossFightMissionPopup);
             fight.SaveFightMissionCount(1);
