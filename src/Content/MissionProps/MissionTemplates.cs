@@ -93,7 +93,8 @@ public static class MissionTemplates
         MissionParts.Piece(t, PrimitiveType.Cube, paint, new Vector3(-3.5f, 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), 0.8f);
         MissionParts.Piece(t, PrimitiveType.Cube, paint, new Vector3(3.5f, 2.5f, 0f), new Vector3(0.5f, 5f, 0.5f), 0.8f);
         MissionParts.Piece(t, PrimitiveType.Cube, paint, new Vector3(0f, 5.2f, 0f), new Vector3(7.5f, 0.5f, 0.5f), 0.8f);
-        MissionParts.Piece(t, PrimitiveType.Cylinder, Color.white, new Vector3(0f, 2.6f, 0f), new Vector3(4.5f, 0.05f, 4.5f), 0.7f, new Vector3(90f, 0f, 0f));
+        Transform veil = MissionParts.Piece(t, PrimitiveType.Cylinder, new Color(0.7f, 0.95f, 1f, 0.3f), new Vector3(0f, 2.6f, 0f), new Vector3(4.5f, 0.05f, 4.5f), 0.5f, new Vector3(90f, 0f, 0f));
+        veil.GetComponent<MeshRenderer>()!.sharedMaterial!.transparent = true;
         MissionParts.TriggerBox(root, new Vector3(0f, 3f, 0f), new Vector3(7f, 6f, 2f));
         root.AddComponent<Checkpoint>()._audioClip = MissionSounds.Checkpoint;
         return root;

@@ -13,6 +13,10 @@ public sealed partial class MissionManager
 {
     public static readonly Vector3 BossOffset = new(0f, 0f, 10f);
 
+    // An arch needs room for its posts; a cell only for itself.
+    private const float CheckpointClearance = 3.5f;
+    private const float CellClearance = 1.2f;
+
     private void TriggerFightMission()
     {
         if (missionAfterTime)
@@ -134,7 +138,7 @@ public sealed partial class MissionManager
         race.ResetMission();
         foreach (CheckpointData data in row.checkpointDataList)
         {
-            Checkpoint? checkpoint = SpawnPickup<Checkpoint>(data.checkpoint, origin + data.checkpointPosition, data.checkpointRotation, race.transform, false);
+            Checkpoint? checkpoint = SpawnPickup<Checkpoint>(data.checkpoint, origin + data.checkpointPosition, data.checkpointRotation, race.transform, false, CheckpointClearance);
             if (checkpoint != null)
             {
                 race.checkpointList.Add(checkpoint);
@@ -157,7 +161,7 @@ public sealed partial class MissionManager
         cells.ResetMission();
         foreach (ShipEnergyCheckpointData data in row.shipEnergyCheckpointDataList)
         {
-            ShipEnergyCheckpoint? cell = SpawnPickup<ShipEnergyCheckpoint>(data.shipEnergyCheckpoint, origin + data.energyPosition, data.energyRotation, cells.transform, true);
+            ShipEnergyCheckpoint? cell = SpawnPickup<ShipEnergyCheckpoint>(data.shipEnergyCheckpoint, origin + data.energyPosition, data.energyRotation, cells.transform, true, CellClearance);
             if (cell != null)
             {
                 cells.shipEnergyList.Add(cell);
@@ -175,7 +179,7 @@ public sealed partial class MissionManager
         return origin;
     }
 
-    private T? SpawnPickup<T>(string templateName, Vector3 wanted, Vector3 euler, Transform parent, bool active)
+    private T? SpawnPickup<T>(string templateName, Vector3 wanted, Vector3 euler, Transform parent, bool active, float clearance)
         where T : Component
     {
         Template? template = TemplateOrNone(templateName);
@@ -185,7 +189,7 @@ public sealed partial class MissionManager
         }
 
         // The layout's height is kept above the ground found, so a cell meant for the jet stays in the air.
-        Vector3 at = OnGround(new Vector3(wanted.X, 0f, wanted.Z)) + new Vector3(0f, wanted.Y, 0f);
+        Vector3 at = OnGround(new Vector3(wanted.X, 0f, wanted.Z), clearance) + new Vector3(0f, wanted.Y, 0f);
         GameObject go = Instantiate(template, at, QuaternionMath.Euler(euler), parent);
         go.SetActive(active);
         T? pickup = go.GetComponent<T>();
@@ -218,20 +222,21 @@ public sealed partial class MissionManager
     /// A layout point brought onto open ground: where it stands on a roof, in a solid or on no ground, the nearest
     /// free ground round it instead, by the same bounded search.
     /// </summary>
-    private Vector3 OnGround(Vector3 wanted)
+    private Vector3 OnGround(Vector3 wanted, float clearance = 0.8f)
     {
         int solids = groundSearch.groundLayer | groundSearch.obstacleLayer;
         var from = new Vector3(wanted.X, wanted.Y + groundSearch.heightAboveGround, wanted.Z);
         if (Physics.Raycast(from, -Vector3.UnitY, out RaycastHit hit, groundSearch.heightAboveGround + 100f, solids, QueryTriggerInteraction.Ignore)
             && hit.collider != null
             && ((1 << hit.collider.gameObject.layer) & groundSearch.groundLayer) != 0
-            && (groundSearch.obstacleLayer == 0 || !Physics.CheckSphere(hit.point + new Vector3(0f, 1f, 0f), 0.8f, groundSearch.obstacleLayer, QueryTriggerInteraction.Ignore)))
+            && (groundSearch.obstacleLayer == 0 || !Physics.CheckSphere(hit.point + new Vector3(0f, clearance + 0.2f, 0f), clearance, groundSearch.obstacleLayer, QueryTriggerInteraction.Ignore)))
         {
             return hit.point;
         }
 
         nearSearch.groundLayer = groundSearch.groundLayer;
         nearSearch.obstacleLayer = groundSearch.obstacleLayer;
+        nearSearch.clearance = clearance;
         nearSearch.Reset();
         return nearSearch.TryFind(wanted, out Vector3 free) ? free : wanted;
     }
