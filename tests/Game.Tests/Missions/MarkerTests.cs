@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechvale.Engine;
 using Mechvale.Gameplay.Mission;
 using Mechvale.Manager;
+using Mechvale.Mission;
 using Mechvale.UI;
 
 namespace Mechvale.Game.Tests.MissionFlow;

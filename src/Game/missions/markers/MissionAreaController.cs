@@ -1,4 +1,5 @@
 using Mechvale.Engine;
+using Mechvale.Mission;
 
 namespace Mechvale.Gameplay.Mission;
 

@@ -1,6 +1,6 @@
 using Mechvale.Engine;
 
-namespace Mechvale.Gameplay.Mission;
+namespace Mechvale.Mission;
 
 /// <summary>
 /// The timed mission offer's counter. For now it only knows whether the player stands near a
