@@ -33,7 +33,6 @@ public static class BossArenaScene
         Vector3 forward = Vector3.Transform(Vector3.UnitZ, facing);
         Vector3 right = Vector3.Transform(Vector3.UnitX, facing);
 
-        new GameObject("Fight").AddComponent<FightMissionController>();
         Place(BossTemplates.Story(BossEnum.DrakmorBoss), start.Position + (forward * BossAhead), towardStart);
         for (int i = 0; i < EnemyTemplates.Kinds.Count; i++)
         {

@@ -1,5 +1,6 @@
 using Mechvale.Characters;
 using Mechvale.Engine;
+using Mechvale.Manager.HealPark;
 using Mechvale.UI;
 
 namespace Mechvale.Manager;
@@ -9,6 +10,7 @@ public sealed partial class PlayerManager
 {
     public const float HealTickSeconds = 1f;
     public const float LowHealthShare = 0.2f;
+    public const float HealParkIndicatorShare = 0.5f;
 
     public void HealPlayer()
     {
@@ -91,6 +93,12 @@ public sealed partial class PlayerManager
             return;
         }
 
+        if (healthBar != null && (popups == null || !popups.IsHasPopup(PopupId.LowHealthPopup)))
+        {
+            SetHealPark(healthBar.value != healthBar.maxValue);
+            SetIndicatorToHeal(healthBar.value <= HealParkIndicatorShare * healthBar.maxValue);
+        }
+
         if (healthBar == null || isInUpdate)
         {
             return;
@@ -105,7 +113,25 @@ public sealed partial class PlayerManager
                 popup.SetOnCompleteHide(clearLowHealthFlag).Show(true);
             }
         }
+    }
 
-        // The heal-park hints join here once the heal park exists.
+    /// <summary>Shows the heal park on the map, where the scene has one.</summary>
+    public void SetHealPark(bool isEnable)
+    {
+        HealParkManager? park = HealParkManager.Instance;
+        if (park != null)
+        {
+            park.SetHealPark(isEnable);
+        }
+    }
+
+    /// <summary>Points the compass at the heal park, where the scene has one.</summary>
+    public void SetIndicatorToHeal(bool isEnable)
+    {
+        HealParkManager? park = HealParkManager.Instance;
+        if (park != null)
+        {
+            park.SetIndicatorToHeal(isEnable);
+        }
     }
 }

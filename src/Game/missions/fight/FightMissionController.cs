@@ -1,5 +1,7 @@
 using Mechvale.Engine;
+using Mechvale.Gameplay.Mission;
 using Mechvale.Manager;
+using Mechvale.UI;
 
 /// <summary>
 /// The scene's fight: the enemies a mission spawned and the kills still needed. Deaths count only
@@ -7,10 +9,23 @@ using Mechvale.Manager;
 /// </summary>
 public partial class FightMissionController : Behaviour
 {
+    public const float NormalSeconds = 60f;
+    public const float TrialSeconds = 90f;
+    public const float BossSeconds = 90f;
+
     private static readonly EngineLocal<Holder> Live = new(static () => new Holder());
 
     public List<EnemyCharacter> enemySpawnList = new();
     public int enemyNum;
+
+    private readonly MissionCountdown countdown = new();
+    private readonly MissionWinSequence winSequence = new();
+    private Action<object?>? clearListener;
+    private Action<object?>? pauseListener;
+    private Action<object?>? continueListener;
+    private Action? normalTimeout;
+    private Action? bossTimeout;
+    private Action? complete;
 
     /// <summary>The scene's fight controller, none outside play scenes.</summary>
     public static FightMissionController? Current
@@ -25,6 +40,10 @@ public partial class FightMissionController : Behaviour
     /// <summary>True from the count being set until the last kill or the fight being cleared.</summary>
     public bool IsCounting { get; private set; }
 
+    public MissionCountdown Countdown => countdown;
+
+    public bool IsPlayingWin => winSequence.IsRunning;
+
     protected override void Awake()
     {
         Holder holder = Live.Get();
@@ -32,6 +51,31 @@ public partial class FightMissionController : Behaviour
         {
             holder.controller = this;
         }
+
+        clearListener = ClearMission;
+        pauseListener = PauseState;
+        continueListener = ContinueState;
+        normalTimeout = NormalTimeout;
+        bossTimeout = BossTimeout;
+        complete = MissionWinSequence.Complete;
+    }
+
+    protected override void OnEnable()
+    {
+        EventDispatcher.Instance.RegisterListener(EventID.CompleteMission, clearListener);
+        EventDispatcher.Instance.RegisterListener(EventID.LoseMission, clearListener);
+        EventDispatcher.Instance.RegisterListener(EventID.OnPauseGameplay, pauseListener);
+        EventDispatcher.Instance.RegisterListener(EventID.OnContinueGameplay, continueListener);
+    }
+
+    protected override void OnDisable()
+    {
+        EventDispatcher.Instance.RemoveListener(EventID.CompleteMission, clearListener);
+        EventDispatcher.Instance.RemoveListener(EventID.LoseMission, clearListener);
+        EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
+        EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
+        HideFightMission();
+        winSequence.Stop();
     }
 
     protected override void OnDestroy()
@@ -46,10 +90,21 @@ public partial class FightMissionController : Behaviour
     /// <summary>Forgets the listed enemies; they stay in the scene.</summary>
     public void ResetFightMission() => enemySpawnList.Clear();
 
-    public void SaveFightMissionCount() => StartCount(enemySpawnList.Count);
+    public void SaveFightMissionCount()
+    {
+        StartCount(enemySpawnList.Count);
+        float seconds = CurrentScene == SceneId.TryCharMode ? TrialSeconds : NormalSeconds;
+        countdown.Start(seconds, PopupId.NormalFightMissionPopup, normalTimeout!);
+        WinIfEmpty();
+    }
 
     /// <summary>The listed enemies plus <paramref name="bonus"/> kills that are not listed (a boss).</summary>
-    public void SaveFightMissionCount(int bonus) => StartCount(enemySpawnList.Count + bonus);
+    public void SaveFightMissionCount(int bonus)
+    {
+        StartCount(enemySpawnList.Count + bonus);
+        countdown.Start(BossSeconds, PopupId.BossFightMissionPopup, bossTimeout!);
+        WinIfEmpty();
+    }
 
     /// <summary>One enemy or boss of the scene died.</summary>
     public void CheckMission()
@@ -67,7 +122,8 @@ public partial class FightMissionController : Behaviour
 
         enemyNum = 0;
         IsCounting = false;
-        CompleteFight();
+        countdown.Kill();
+        StartCoroutine(winSequence.Play(slowMotion: true, complete!));
     }
 
     /// <summary>The mission ended either way: its leftover enemies go and the count with them.</summary>
@@ -85,6 +141,18 @@ public partial class FightMissionController : Behaviour
         enemySpawnList.Clear();
         enemyNum = 0;
         IsCounting = false;
+        countdown.Kill();
+    }
+
+    public void PauseState(object? param = null) => countdown.Pause();
+
+    public void ContinueState(object? param = null) => countdown.Resume();
+
+    public void HideFightMission()
+    {
+        MissionPopups.Hide(PopupId.NormalFightMissionPopup, null, animated: false);
+        MissionPopups.Hide(PopupId.BossFightMissionPopup, null, animated: false);
+        countdown.Kill();
     }
 
     private void StartCount(int kills)
@@ -93,21 +161,55 @@ public partial class FightMissionController : Behaviour
         IsCounting = kills > 0;
     }
 
-    private void CompleteFight()
+    /// <summary>A fight with nobody to beat (its templates are not there yet) is won at once.</summary>
+    private void WinIfEmpty()
+    {
+        if (enemyNum == 0)
+        {
+            countdown.Kill();
+            StartCoroutine(winSequence.Play(slowMotion: true, complete!));
+        }
+    }
+
+    private void NormalTimeout()
+    {
+        IsCounting = false;
+        if (CurrentScene == SceneId.TryCharMode)
+        {
+            GameManager? game = GameManager.Instance;
+            if (game != null)
+            {
+                game.State = GameState.BackToChooseRobot;
+            }
+
+            return;
+        }
+
+        Fail();
+    }
+
+    private void BossTimeout()
+    {
+        IsCounting = false;
+        Fail();
+    }
+
+    private static void Fail()
     {
         GameplayManager? gameplay = GameplayManager.Instance;
-        if (gameplay == null)
+        if (gameplay != null)
         {
-            return;
+            gameplay.UpdateGameplayState(GameplayState.FailedMission);
         }
+    }
 
-        if (gameplay.gameplayState == GameplayState.PauseGameplay)
+    private static SceneId CurrentScene
+    {
+        get
         {
-            gameplay.previousState = GameplayState.CompleteMission;
-            return;
+            LoadSceneManager? loader = LoadSceneManager.Instance;
+            return loader != null ? loader.CurrentSceneId : SceneId.None;
         }
-
-        gameplay.UpdateGameplayState(GameplayState.CompleteMission);
     }
 
     private sealed class Holder

@@ -2,9 +2,31 @@ using Mechvale.Engine;
 
 namespace Mechvale.Gameplay.HealPark;
 
-/// <summary>The heal park's map object, found by the player's bodies when they stand near it.</summary>
+/// <summary>
+/// The heal park's map object, found by the player's bodies when they stand near it, with the
+/// beacon that points the way to it when health runs low.
+/// </summary>
 public class HealParkController : Behaviour
 {
     /// <summary>How near a player body must stand to find the park.</summary>
     public const float ReachRadius = 10f;
+
+    public GameObject? onScreenIndicator;
+    public GameObject? offScreenIndicator;
+
+    public bool IsIndicatorOn { get; private set; }
+
+    public void SetMinimapToHeal(bool isEnable)
+    {
+        IsIndicatorOn = isEnable;
+        if (onScreenIndicator != null)
+        {
+            onScreenIndicator.SetActive(isEnable);
+        }
+
+        if (offScreenIndicator != null)
+        {
+            offScreenIndicator.SetActive(isEnable);
+        }
+    }
 }

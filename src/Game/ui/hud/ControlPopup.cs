@@ -35,6 +35,7 @@ public class ControlPopup : BasePopup
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
     public GameObject? healParkButton;
+    public GameObject? equipWeaponButton;
     public CarControlButton?[] carControlButtons = new CarControlButton?[4];
     public bool isTryCarControl;
 
@@ -152,6 +153,9 @@ public class ControlPopup : BasePopup
 
     /// <summary>The heal park's buy button, shown while a hurt player stands in the park.</summary>
     public virtual void SetHealParkButton(bool shown) => SetShown(healParkButton, shown);
+
+    /// <summary>The equip-weapon button, shown while the robot stands by a weapon pick-up.</summary>
+    public virtual void SetEquipWeaponButton(bool shown) => SetShown(equipWeaponButton, shown);
 
     /// <summary>The move tutorial's hint to turn back into the robot, which comes with the tutorials.</summary>
     public virtual void ShowTUTTransformBackToRobot()

@@ -1,0 +1,139 @@
+using Mechvale.Characters;
+using System.Numerics;
+using DIDUvira;
+using Mechvale.Content.City;
+using Mechvale.Content.Scenes;
+using Mechvale.Engine;
+using Mechvale.Game.Tests.Flow;
+using Mechvale.Gameplay.HealPark;
+using Mechvale.Gameplay.Mission;
+using Mechvale.Gameplay.WeaponSpawn;
+using Mechvale.Manager;
+using Mechvale.Manager.HealPark;
+using Mechvale.Mission;
+
+namespace Mechvale.Game.Tests.MissionFlow;
+
+/// <summary>The missions as the shipped city places them: from PLAY to a marker, a won mission and the next marker.</summary>
+public sealed class CityMissionTests : FlowTest
+{
+    [Fact]
+    public void TheCityPlacesEveryMissionOnItsMarkersAndShowsOnlyTheCurrentOne()
+    {
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        CityWorld city = EngineObject.FindObjectOfType<CityWorld>()!;
+        List<CityMarker> spots = city.Layout.MarkersOf(CityMarkerKind.Mission);
+
+        Assert.Equal(spots.Count, missions.missionControllerList.Count);
+        for (int i = 0; i < spots.Count; i++)
+        {
+            Assert.Equal(spots[i].Position, missions.missionControllerList[i].transform.position);
+            Assert.Equal(i, missions.missionControllerList[i].idMission);
+        }
+
+        List<MissionData> scripted = Missions.GetResourceDataList();
+        for (int i = 0; i < scripted.Count; i++)
+        {
+            Assert.Equal(spots[i].Position, scripted[i].missionPosition);
+            Assert.Equal(scripted[i].missionType, missions.missionControllerList[i].missionType);
+        }
+
+        Assert.Same(missions.missionControllerList[0], missions.VisibleMarker());
+        Assert.Contains(missions.missionControllerList, m => m.missionType != MissionType.FightMission);
+        Assert.Equal(city.Layout.MarkersOf(CityMarkerKind.WeaponSpawn).Count, EngineObject.FindObjectsOfType<SpawnInteract>().Count(s => s.standing));
+        Assert.NotNull(HealParkManager.Instance!._healParkController);
+    }
+
+    [Fact]
+    public void WalkingIntoTheMarkerStartsTheMissionAndWinningIt()
+    {
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        MissionController marker = missions.VisibleMarker()!;
+        int coins = UserDataManager.Coins;
+        Host.StepSeconds(MissionController.ArmingSeconds + 0.2f);
+
+        Teleport(marker.transform.position + new Vector3(0f, 0.2f, 0f));
+        Host.StepSeconds(0.5f);
+
+        Assert.True(missions.isInMission);
+        Assert.False(marker.gameObject.activeSelf);
+
+        // The fight's own enemies stand at the marker; the player beats them all.
+        FightMissionController fight = FightMissionController.Current!;
+        Assert.NotEmpty(fight.enemySpawnList);
+        foreach (EnemyCharacter enemy in fight.enemySpawnList.ToList())
+        {
+            enemy.TakeDamage(100000, DamageType.Heavy, false);
+        }
+
+        Host.StepSeconds(8f);
+
+        Assert.Equal(1, UserDataManager.CurrentMissionLevel);
+        Assert.False(missions.isInMission);
+        Assert.Equal(coins + MissionManager.PlainRewardCoins, UserDataManager.Coins);
+        Assert.Same(missions.missionControllerList[1], missions.VisibleMarker());
+        Assert.Equal(GameplayState.Normal, GameplayManager.Instance!.gameplayState);
+        Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(3)]
+    [InlineData(5)]
+    [InlineData(7)]
+    public void EveryCheckpointAndCellOfTheStoryStandsOnOpenGround(int level)
+    {
+        UserDataManager.CurrentMissionLevel = level;
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        Assert.True(missions.SetMissionType(missions.missionControllerList[level].missionType, level));
+        Host.Step();
+
+        var placed = new List<Transform>();
+        placed.AddRange(missions.checkpointMissionController!.checkpointList.Select(c => c.transform));
+        placed.AddRange(missions.shipEnergyMissionController!.shipEnergyList.Select(c => c.transform));
+        Assert.NotEmpty(placed);
+        foreach (Transform t in placed)
+        {
+            Vector3 foot = t.position;
+            if (foot.Y > 3f)
+            {
+                continue;
+            }
+
+            Assert.False(Physics.CheckSphere(foot + new Vector3(0f, 1f, 0f), 0.5f, CityLayers.EnvironmentMask, QueryTriggerInteraction.Ignore), $"{t.name} at {foot} stands in a solid");
+            Assert.True(Physics.Raycast(foot + new Vector3(0f, 0.5f, 0f), -Vector3.UnitY, out RaycastHit hit, 2f, CityLayers.GroundMask | CityLayers.EnvironmentMask, QueryTriggerInteraction.Ignore), $"{t.name} at {foot} has no ground");
+            Assert.Equal(CityLayers.Ground, hit.collider!.gameObject.layer);
+        }
+    }
+
+    private void EnterCity()
+    {
+        BootToHome();
+        Loader.LoadScene(SceneId.Gameplay, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+        WaitForLoad(30f);
+        Host.StepSeconds(GameplayManager.ContinueDelay + 0.2f);
+        Assert.NotNull(MissionManager.Instance);
+    }
+
+    private void Teleport(Vector3 at)
+    {
+        PlayerManager player = PlayerManager.Instance!;
+        Transform body = player.GetPlayerTransform()!;
+        CharacterController? controller = body.GetComponent<CharacterController>();
+        if (controller != null)
+        {
+            controller.enabled = false;
+        }
+
+        body.position = at;
+        if (controller != null)
+        {
+            controller.enabled = true;
+        }
+
+        Physics.SyncTransforms();
+    }
+}
