@@ -77,6 +77,22 @@ public sealed class CharacterControllerTests : PhysicsScene
     }
 
     [Theory]
+    [InlineData(90f)]
+    [InlineData(30f)]
+    [InlineData(10f)]
+    public void AKerbIsClimbedFromAShallowAngleToo(float angleToKerb)
+    {
+        // A kerb a few centimetres high, approached along the street at a slant.
+        Box(new Vector3(0f, 0.075f, 28f), new Vector3(200f, 0.15f, 50f), "kerb");
+        float a = angleToKerb * MathF.PI / 180f;
+        var along = new Vector3(MathF.Cos(a), 0f, MathF.Sin(a));
+        Walk(9f, along);
+
+        Assert.True(controller.transform.position.Z > 3.5f, $"held at {controller.transform.position}");
+        Assert.InRange(Feet, 0.15f, 0.25f);
+    }
+
+    [Theory]
     [InlineData(30f, true)]
     [InlineData(60f, false)]
     public void WalksUpGentleSlopesAndNotSteepOnes(float angle, bool climbs)
