@@ -7,8 +7,8 @@ namespace Mechvale.Content.Templates.Popups;
 
 /// <summary>
 /// The play HUD's controls: the look panel over the right half, the move stick bottom left, the
-/// action arc bottom right, and a layout per form (robot, car, jet), only one shown at a time.
-/// Saved hidden.
+/// action arc bottom right, and a layout per form (robot, car, jet), only one shown at a time;
+/// the readouts, top and context buttons over them. Saved hidden.
 /// </summary>
 internal static class ControlPopupTemplate
 {
@@ -31,6 +31,10 @@ internal static class ControlPopupTemplate
         ControlPopup popup = root.gameObject.AddComponent<ControlPopup>();
         PopupMotion.FadeWhole(PopupMotion.Control(root.gameObject), root);
 
+        HudVitals vitals = root.gameObject.AddComponent<HudVitals>();
+        popup.vitals = vitals;
+        HudStatusTemplate.BuildWarnings(root, vitals);
+
         // First, so every control drawn over it takes its touch before the panel does.
         RectTransform look = UiKit.Fill("Look Panel", root);
         look.anchorMin = new Vector2(0.5f, 0f);
@@ -48,6 +52,11 @@ internal static class ControlPopupTemplate
         popup.manaButton = mana.AddComponent<ManaButton>();
         popup.manaButton.button = mana.GetComponent<Button>();
         popup.manaButton.valueText = UiKit.Write(UiKit.Place("Count", mana.transform, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(34f, 26f)), "0", TextSize.Small, Palette.Amber, outline: 1f);
+
+        HudStatusTemplate.BuildStatus(root, popup, vitals);
+        HudStatusTemplate.BuildTopButtons(root, popup);
+        HudStatusTemplate.BuildContextButtons(root, popup);
+        HudStatusTemplate.BuildHitCounter(root, popup);
 
         RectTransform blocker = UiKit.Fill("Interact Blocker", root);
         UiKit.Paint(blocker, Palette.White.WithAlpha(0f), raycast: true);

@@ -1,0 +1,166 @@
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+
+namespace Mechvale.UI;
+
+/// <summary>
+/// The top-left readouts that follow play each frame: the health number, the rage gauge, a red
+/// flash on every loss of health and a pulsing edge while health is low. Texts change only when
+/// their number does.
+/// </summary>
+public sealed class HudVitals : Behaviour
+{
+    public const float LowHealthShare = 0.2f;
+    public const float FlashAlpha = 0.35f;
+    public const float FlashFadePerSecond = 1.4f;
+    public const float RefusedSeconds = 1.6f;
+
+    public Slider? healthSlider;
+    public Text? healthText;
+    public Slider? energySlider;
+    public Text? energyText;
+    public Image? energyFill;
+    public GameObject? energyRefused;
+    public Image? rageFill;
+    public GameObject? rageBar;
+    public RageSkillButton? rageButton;
+    public Image? hitFlash;
+    public Image? lowHealthEdge;
+    public Color energyColour = Color.white;
+    public Color refusedColour = Color.white;
+
+    private float lastHealth = -1f;
+    private int shownHealth = -1;
+    private int shownMaxHealth = -1;
+    private int shownEnergy = -1;
+    private int shownMaxEnergy = -1;
+    private float flash;
+    private float refusedLeft;
+
+    public float FlashLevel => flash;
+
+    public bool IsLowHealthShown => lowHealthEdge != null && lowHealthEdge.gameObject.activeSelf;
+
+    public bool IsEnergyRefusedShown => energyRefused != null && energyRefused.activeSelf;
+
+    public void ShowEnergy(float energy, float maxEnergy)
+    {
+        int value = (int)MathF.Round(energy);
+        int max = (int)maxEnergy;
+        if (energyText != null && (value != shownEnergy || max != shownMaxEnergy))
+        {
+            shownEnergy = value;
+            shownMaxEnergy = max;
+            energyText.text = value + " / " + max;
+        }
+    }
+
+    public void FlashEnergyRefused()
+    {
+        refusedLeft = RefusedSeconds;
+        if (energyRefused != null)
+        {
+            energyRefused.SetActive(true);
+        }
+    }
+
+    protected override void Update()
+    {
+        // Real time: the flash and the notice fade even in slow motion and under a pause.
+        float dt = Time.unscaledDeltaTime;
+        FollowHealth(dt);
+        FollowRage();
+        FollowRefusal(dt);
+    }
+
+    private void FollowHealth(float dt)
+    {
+        if (healthSlider == null)
+        {
+            return;
+        }
+
+        float health = healthSlider.value;
+        float max = healthSlider.maxValue;
+        if (lastHealth >= 0f && health < lastHealth - 0.01f)
+        {
+            flash = FlashAlpha;
+        }
+
+        lastHealth = health;
+        flash = MathF.Max(0f, flash - (FlashFadePerSecond * dt * FlashAlpha));
+        if (hitFlash != null)
+        {
+            SetShown(hitFlash.gameObject, flash > 0f);
+            hitFlash.color = hitFlash.color.WithAlpha(flash);
+        }
+
+        bool low = max > 0f && health > 0f && health <= LowHealthShare * max;
+        if (lowHealthEdge != null)
+        {
+            SetShown(lowHealthEdge.gameObject, low);
+            if (low)
+            {
+                float pulse = 0.5f + (0.5f * MathF.Sin(Time.unscaledTime * 6f));
+                lowHealthEdge.color = lowHealthEdge.color.WithAlpha(0.25f + (0.35f * pulse));
+            }
+        }
+
+        int shownMax = (int)MathF.Round(max);
+        int shown = Math.Min((int)MathF.Ceiling(health), shownMax);
+        if (healthText != null && (shown != shownHealth || shownMax != shownMaxHealth))
+        {
+            shownHealth = shown;
+            shownMaxHealth = shownMax;
+            healthText.text = shown + " / " + shownMax;
+        }
+    }
+
+    private void FollowRage()
+    {
+        if (rageButton == null)
+        {
+            return;
+        }
+
+        bool active = rageButton.gameObject.activeSelf;
+        if (rageBar != null)
+        {
+            SetShown(rageBar, active);
+        }
+
+        if (active && rageFill != null)
+        {
+            rageFill.fillAmount = rageButton.Fill;
+        }
+    }
+
+    private void FollowRefusal(float dt)
+    {
+        if (refusedLeft <= 0f)
+        {
+            return;
+        }
+
+        refusedLeft -= dt;
+        bool on = refusedLeft > 0f;
+        if (energyFill != null)
+        {
+            // Blinks red while the notice is up.
+            energyFill.color = on && ((int)(refusedLeft * 6f) % 2 == 0) ? refusedColour : energyColour;
+        }
+
+        if (!on && energyRefused != null)
+        {
+            energyRefused.SetActive(false);
+        }
+    }
+
+    private static void SetShown(GameObject target, bool shown)
+    {
+        if (target.activeSelf != shown)
+        {
+            target.SetActive(shown);
+        }
+    }
+}
