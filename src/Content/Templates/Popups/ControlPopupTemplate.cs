@@ -79,6 +79,7 @@ internal static class ControlPopupTemplate
         popup.dashButton = ArcButton("Dash Button", layout, 1, "DASH").AddComponent<UIVirtualDashButton>();
         popup.shootButton = ArcButton("Shoot Button", layout, 2, "SHOOT").AddComponent<ShootButton>();
         popup.rageButton = ArcButton("Rage Button", layout, 3, "RAGE").AddComponent<RageSkillButton>();
+        popup.rageButton.imgProgress = RageRing(popup.rageButton.transform);
         popup.carButton = ArcButton("Car Button", layout, 4, "CAR").AddComponent<CarTransformButton>();
         popup.carButton.controlPopup = popup;
         popup.jetButton = ArcButton("Jet Button", layout, 5, "JET").AddComponent<JetTransformButton>();
@@ -131,6 +132,17 @@ internal static class ControlPopupTemplate
         RobotTransformButton button = HudKit.RoundButton("Robot Button", layout, BottomRight, position, ArcButtonSize, "ROBOT", Palette.Steel).AddComponent<RobotTransformButton>();
         button.controlPopup = popup;
         popup.robotButton ??= button;
+    }
+
+    /// <summary>The rage gauge fills round the button's rim as hits land.</summary>
+    private static Image RageRing(Transform button)
+    {
+        Image ring = UiKit.Paint(UiKit.Fill("Rage Progress", button), HudStatusTemplate.RageOrange, Sprite.Ring(6f, ArcButtonSize));
+        ring.type = Image.Type.Filled;
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0f;
+        return ring;
     }
 
     /// <summary>The arc runs from left of the attack button up over it, a quarter turn and a bit.</summary>
