@@ -21,8 +21,9 @@ internal static class HudStatusTemplate
 
     private const float Margin = 24f;
 
-    // The play scene's own way home and its coin counter (where reward coins fly) hold the corner.
-    private const float CornerRoom = 390f;
+    // The play scene's own way home and its coin counter (where reward coins fly) hold the top
+    // row of the corner, and the mission plate its centre: the buttons take the row below.
+    private const float SceneRowHeight = 60f;
     private const float BarWidth = 250f;
     private static readonly Vector2 TopLeft = new(0f, 1f);
     private static readonly Vector2 TopRight = new(1f, 1f);
@@ -34,7 +35,7 @@ internal static class HudStatusTemplate
         Image flash = UiKit.Paint(UiKit.Fill("Hit Flash", root), HealthRed.WithAlpha(0f));
         flash.gameObject.SetActive(false);
         vitals.hitFlash = flash;
-        Image edge = UiKit.Paint(UiKit.Fill("Low Health Edge", root), HealthRed.WithAlpha(0.4f), Sprite.RoundedFrame(0f, 34f));
+        Image edge = UiKit.Paint(UiKit.Fill("Low Health Edge", root), HealthRed.WithAlpha(0.4f), Sprite.RoundedFrame(0f, 24f));
         edge.gameObject.SetActive(false);
         vitals.lowHealthEdge = edge;
     }
@@ -88,8 +89,8 @@ internal static class HudStatusTemplate
     public static void BuildTopButtons(RectTransform root, ControlPopup popup)
     {
         const float size = 64f;
-        float y = -Margin - (size / 2f);
-        float right = -Margin - CornerRoom;
+        float y = -Margin - SceneRowHeight - 12f - (size / 2f);
+        float right = -Margin;
         GameObject pause = HudKit.IconButton("Pause Button", root, TopRight, new Vector2(right - (size / 2f), y), size, IconGlyph.Pause, Palette.Steel);
         popup.pauseButton = pause.AddComponent<PauseButton>();
         GameObject shop = HudKit.RoundButton("Shop Button", root, TopRight, new Vector2(right - size - 14f - (size / 2f), y), size, "SHOP", Palette.Steel);
@@ -100,7 +101,7 @@ internal static class HudStatusTemplate
     /// <summary>All in one spot: the table lets only one be up at a time.</summary>
     public static void BuildContextButtons(RectTransform root, ControlPopup popup)
     {
-        Vector2 at = new(-150f, 150f);
+        Vector2 at = new(-420f, 40f);
         Vector2 size = new(230f, 72f);
         popup._spawnWeaponButton = Pill("Weapon Button", root, at, size, AdGreen, IconGlyph.Play, "Take weapon", "Hud/TakeWeapon").AddComponent<SpawnWeaponButton>();
         popup.coinAdsButton = Pill("Coin Ads Button", root, at, size, AdGreen, IconGlyph.Play, "+500 coins", "Hud/CoinAds").AddComponent<CoinAdsButton>();
@@ -112,7 +113,7 @@ internal static class HudStatusTemplate
 
     public static void BuildHitCounter(RectTransform root, ControlPopup popup)
     {
-        RectTransform at = UiKit.Place("Hit Counter", root, RightMiddle, new Vector2(-150f, 250f), new Vector2(260f, 56f));
+        RectTransform at = UiKit.Place("Hit Counter", root, RightMiddle, new Vector2(-200f, 130f), new Vector2(260f, 56f));
         HitCountControllerV2 hits = at.gameObject.AddComponent<HitCountControllerV2>();
         Text text = UiKit.Write(UiKit.Fill("Hits", at), "0 HITS", TextSize.Title, Palette.White, outline: 2f);
         text.gameObject.SetActive(false);

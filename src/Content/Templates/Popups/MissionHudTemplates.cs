@@ -27,12 +27,12 @@ internal static class MissionHudTemplates
     public static GameObject BuildBossFight()
     {
         BossFightMissionPopup popup = Build<BossFightMissionPopup>(BossFightName, "Defeat the boss", "Hud/Goal/Boss", out RectTransform root, out _);
-        RectTransform track = UiKit.Place("Boss Health", root, TopCentre, new Vector2(0f, -136f), new Vector2(440f, 20f));
+        RectTransform track = UiKit.Place("Boss Health", root, TopCentre, new Vector2(0f, -144f), new Vector2(440f, 20f));
         UiKit.Paint(track, Palette.Track.WithAlpha(0.9f), Sprite.RoundedRect(10f));
         RectTransform fill = UiKit.Fill("Fill", UiKit.Fill("Fill Area", track, 3f));
         UiKit.Paint(fill, HudStatusTemplate.HealthRed, Sprite.RoundedRect(7f));
         UiKit.Paint(UiKit.Fill("Edge", track), Palette.Outline, Sprite.RoundedFrame(10f, 2f));
-        Text label = UiKit.Write(UiKit.Place("Boss Label", root, TopCentre, new Vector2(0f, -114f), new Vector2(440f, 24f)), "BOSS", TextSize.Small, HudStatusTemplate.HealthRed, outline: 2f);
+        Text label = UiKit.Write(UiKit.Place("Boss Label", root, TopCentre, new Vector2(0f, -120f), new Vector2(440f, 24f)), "BOSS", TextSize.Small, HudStatusTemplate.HealthRed, outline: 2f);
         HudStatusTemplate.Term(label, "Hud/Boss");
 
         // The boss finds its bar as the first slider of this popup: it must stay the only one.
@@ -53,7 +53,7 @@ internal static class MissionHudTemplates
         for (int i = 0; i < ShipPacks; i++)
         {
             float x = (i - ((ShipPacks - 1) / 2f)) * step;
-            RectTransform cell = UiKit.Place("Pack " + i, root, TopCentre, new Vector2(x, -130f), new Vector2(46f, 46f));
+            RectTransform cell = UiKit.Place("Pack " + i, root, TopCentre, new Vector2(x, -136f), new Vector2(46f, 46f));
             UiKit.Paint(cell, Palette.Panel, Sprite.RoundedRect(10f));
             ShippingPack pack = cell.gameObject.AddComponent<ShippingPack>();
             pack.fullBattery = Palette.Cyan;
