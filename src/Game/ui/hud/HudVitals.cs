@@ -88,11 +88,11 @@ public sealed class HudVitals : Behaviour
         }
 
         lastHealth = health;
-        flash = MathF.Max(0f, flash - (FlashFadePerSecond * dt * FlashAlpha));
-        if (hitFlash != null)
+        if (hitFlash != null && (flash > 0f || hitFlash.gameObject.activeSelf))
         {
-            SetShown(hitFlash.gameObject, flash > 0f);
+            flash = MathF.Max(0f, flash - (FlashFadePerSecond * dt * FlashAlpha));
             hitFlash.color = hitFlash.color.WithAlpha(flash);
+            SetShown(hitFlash.gameObject, flash > 0f);
         }
 
         bool low = max > 0f && health > 0f && health <= LowHealthShare * max;
