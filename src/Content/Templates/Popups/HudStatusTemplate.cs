@@ -69,9 +69,9 @@ internal static class HudStatusTemplate
         popup.energyText = UiKit.Write(UiKit.Fill("Value", energy.transform), string.Empty, TextSize.Small - 5, Palette.White, outline: 1.5f);
         vitals.energyText = popup.energyText;
 
-        RectTransform refused = UiKit.Place("Energy Refused", root, TopLeft, new Vector2(left + 30f + (BarWidth / 2f), -Margin - 122f), new Vector2(BarWidth + 40f, 34f));
+        RectTransform refused = UiKit.Place("Notice", root, TopLeft, new Vector2(left + 30f + (BarWidth / 2f), -Margin - 122f), new Vector2(BarWidth + 40f, 34f));
         UiKit.Paint(refused, HealthRed.WithAlpha(0.85f), Sprite.RoundedRect(10f));
-        Term(UiKit.Write(UiKit.Fill("Label", refused), "Not enough energy", TextSize.Small, Palette.White, outline: 1f), "Hud/NotEnoughEnergy");
+        vitals.noticeText = UiKit.Write(UiKit.Fill("Label", refused), string.Empty, TextSize.Small, Palette.White, outline: 1f);
         refused.gameObject.SetActive(false);
         vitals.energyRefused = refused.gameObject;
 

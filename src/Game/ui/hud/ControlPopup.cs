@@ -128,6 +128,15 @@ public partial class ControlPopup : BasePopup
         }
     }
 
+    /// <summary>A tap that did nothing says why, under the bars.</summary>
+    public void ShowNotice(string term)
+    {
+        if (vitals != null)
+        {
+            vitals.ShowNotice(term);
+        }
+    }
+
     /// <summary>An action was refused for want of energy: the bar says so, whatever popup follows.</summary>
     public virtual void ShowEnergyRefused()
     {

@@ -27,6 +27,12 @@ public class HealParkButton : BaseButton
         UIManager? popups = UIManager.Instance;
         if (popups == null || BasePopups.GetResourceData(PopupId.NotEnoughCoinPopup) == null)
         {
+            // Without the shortage screen the HUD itself says why nothing happened.
+            if (player != null && player.controlPopup != null)
+            {
+                player.controlPopup.ShowNotice(HudVitals.NoCoinsTerm);
+            }
+
             return;
         }
 

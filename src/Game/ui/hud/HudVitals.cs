@@ -1,4 +1,5 @@
 using Mechvale.Engine;
+using Mechvale.Engine.Localization;
 using Mechvale.Engine.UI;
 
 namespace Mechvale.UI;
@@ -14,6 +15,8 @@ public sealed class HudVitals : Behaviour
     public const float FlashAlpha = 0.35f;
     public const float FlashFadePerSecond = 1.4f;
     public const float RefusedSeconds = 1.6f;
+    public const string NoEnergyTerm = "Hud/NotEnoughEnergy";
+    public const string NoCoinsTerm = "Hud/NotEnoughCoins";
 
     public Slider? healthSlider;
     public Text? healthText;
@@ -21,6 +24,7 @@ public sealed class HudVitals : Behaviour
     public Text? energyText;
     public Image? energyFill;
     public GameObject? energyRefused;
+    public Text? noticeText;
     public Image? rageFill;
     public GameObject? rageBar;
     public RageSkillButton? rageButton;
@@ -36,12 +40,17 @@ public sealed class HudVitals : Behaviour
     private int shownMaxEnergy = -1;
     private float flash;
     private float refusedLeft;
+    private bool blinkEnergy;
 
     public float FlashLevel => flash;
 
     public bool IsLowHealthShown => lowHealthEdge != null && lowHealthEdge.gameObject.activeSelf;
 
-    public bool IsEnergyRefusedShown => energyRefused != null && energyRefused.activeSelf;
+    public bool IsEnergyRefusedShown => IsNoticeShown && blinkEnergy;
+
+    public bool IsNoticeShown => energyRefused != null && energyRefused.activeSelf;
+
+    public string NoticeText => noticeText != null ? noticeText.text : string.Empty;
 
     public void ShowEnergy(float energy, float maxEnergy)
     {
@@ -57,7 +66,25 @@ public sealed class HudVitals : Behaviour
 
     public void FlashEnergyRefused()
     {
+        ShowNotice(NoEnergyTerm);
+        blinkEnergy = true;
+    }
+
+    /// <summary>A short line under the bars: why the last tap did nothing.</summary>
+    public void ShowNotice(string term)
+    {
         refusedLeft = RefusedSeconds;
+        blinkEnergy = false;
+        if (energyFill != null)
+        {
+            energyFill.color = energyColour;
+        }
+
+        if (noticeText != null)
+        {
+            noticeText.text = LocalizationManager.GetTranslation(term);
+        }
+
         if (energyRefused != null)
         {
             energyRefused.SetActive(true);
@@ -144,15 +171,19 @@ public sealed class HudVitals : Behaviour
 
         refusedLeft -= dt;
         bool on = refusedLeft > 0f;
-        if (energyFill != null)
+        if (energyFill != null && blinkEnergy)
         {
             // Blinks red while the notice is up.
             energyFill.color = on && ((int)(refusedLeft * 6f) % 2 == 0) ? refusedColour : energyColour;
         }
 
-        if (!on && energyRefused != null)
+        if (!on)
         {
-            energyRefused.SetActive(false);
+            blinkEnergy = false;
+            if (energyRefused != null)
+            {
+                energyRefused.SetActive(false);
+            }
         }
     }
 

@@ -119,6 +119,7 @@ public sealed class ContextButtonTests : HudTest
         Assert.Equal(left, UserDataManager.Coins);
         Assert.Equal(healed, bar.value == bar.maxValue);
         Assert.Equal(!healed, Hud._healParkButton.ThisButton.interactable);
+        Assert.Equal(!healed, Vitals.IsNoticeShown);
     }
 
     private void Up(Place place)

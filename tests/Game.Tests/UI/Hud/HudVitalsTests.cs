@@ -82,6 +82,7 @@ public sealed class HudVitalsTests : HudTest
         Manager.energyBar = 5f;
         Assert.False(Manager.ChangeEnergyValue(-30f));
         Assert.True(Vitals.IsEnergyRefusedShown);
+        Assert.Equal(HudVitals.NoEnergyTerm, Vitals.NoticeText);
         Host.StepSeconds(HudVitals.RefusedSeconds + 0.1f);
         Assert.False(Vitals.IsEnergyRefusedShown);
         Assert.Equal(Vitals.energyColour, Vitals.energyFill!.color);
