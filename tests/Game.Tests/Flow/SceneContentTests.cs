@@ -108,6 +108,10 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.NoInternetPopup] = typeof(NoInternetPopup),
             [PopupId.LoadingAdsPopup] = typeof(AdCoverPopup),
             [PopupId.AttentionInternetPopup] = typeof(AttentionInternetPopup),
+            [PopupId.NormalFightMissionPopup] = typeof(NormalFightMissionPopup),
+            [PopupId.BossFightMissionPopup] = typeof(BossFightMissionPopup),
+            [PopupId.CheckPointMissionPopup] = typeof(CheckPointMissionPopup),
+            [PopupId.ShipEnergyMissionPopup] = typeof(ShipEnergyMissionPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

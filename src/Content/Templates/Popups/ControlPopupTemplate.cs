@@ -7,8 +7,8 @@ namespace Mechvale.Content.Templates.Popups;
 
 /// <summary>
 /// The play HUD's controls: the look panel over the right half, the move stick bottom left, the
-/// action arc bottom right, and a layout per form (robot, car, jet), only one shown at a time.
-/// Saved hidden.
+/// action arc bottom right, and a layout per form (robot, car, jet), only one shown at a time;
+/// the readouts, top and context buttons over them. Saved hidden.
 /// </summary>
 internal static class ControlPopupTemplate
 {
@@ -31,6 +31,10 @@ internal static class ControlPopupTemplate
         ControlPopup popup = root.gameObject.AddComponent<ControlPopup>();
         PopupMotion.FadeWhole(PopupMotion.Control(root.gameObject), root);
 
+        HudVitals vitals = root.gameObject.AddComponent<HudVitals>();
+        popup.vitals = vitals;
+        HudStatusTemplate.BuildWarnings(root, vitals);
+
         // First, so every control drawn over it takes its touch before the panel does.
         RectTransform look = UiKit.Fill("Look Panel", root);
         look.anchorMin = new Vector2(0.5f, 0f);
@@ -48,6 +52,11 @@ internal static class ControlPopupTemplate
         popup.manaButton = mana.AddComponent<ManaButton>();
         popup.manaButton.button = mana.GetComponent<Button>();
         popup.manaButton.valueText = UiKit.Write(UiKit.Place("Count", mana.transform, new Vector2(1f, 1f), new Vector2(-6f, -6f), new Vector2(34f, 26f)), "0", TextSize.Small, Palette.Amber, outline: 1f);
+
+        HudStatusTemplate.BuildStatus(root, popup, vitals);
+        HudStatusTemplate.BuildTopButtons(root, popup);
+        HudStatusTemplate.BuildContextButtons(root, popup);
+        HudStatusTemplate.BuildHitCounter(root, popup);
 
         RectTransform blocker = UiKit.Fill("Interact Blocker", root);
         UiKit.Paint(blocker, Palette.White.WithAlpha(0f), raycast: true);
@@ -70,6 +79,7 @@ internal static class ControlPopupTemplate
         popup.dashButton = ArcButton("Dash Button", layout, 1, "DASH").AddComponent<UIVirtualDashButton>();
         popup.shootButton = ArcButton("Shoot Button", layout, 2, "SHOOT").AddComponent<ShootButton>();
         popup.rageButton = ArcButton("Rage Button", layout, 3, "RAGE").AddComponent<RageSkillButton>();
+        popup.rageButton.imgProgress = RageRing(popup.rageButton.transform);
         popup.carButton = ArcButton("Car Button", layout, 4, "CAR").AddComponent<CarTransformButton>();
         popup.carButton.controlPopup = popup;
         popup.jetButton = ArcButton("Jet Button", layout, 5, "JET").AddComponent<JetTransformButton>();
@@ -122,6 +132,17 @@ internal static class ControlPopupTemplate
         RobotTransformButton button = HudKit.RoundButton("Robot Button", layout, BottomRight, position, ArcButtonSize, "ROBOT", Palette.Steel).AddComponent<RobotTransformButton>();
         button.controlPopup = popup;
         popup.robotButton ??= button;
+    }
+
+    /// <summary>The rage gauge fills round the button's rim as hits land.</summary>
+    private static Image RageRing(Transform button)
+    {
+        Image ring = UiKit.Paint(UiKit.Fill("Rage Progress", button), HudStatusTemplate.RageOrange, Sprite.Ring(6f, ArcButtonSize));
+        ring.type = Image.Type.Filled;
+        ring.fillMethod = Image.FillMethod.Radial360;
+        ring.fillOrigin = 2;
+        ring.fillAmount = 0f;
+        return ring;
     }
 
     /// <summary>The arc runs from left of the attack button up over it, a quarter turn and a bit.</summary>

@@ -21,6 +21,18 @@ internal static class HudKit
         return rt.gameObject;
     }
 
+    /// <summary>A round button that shows a glyph rather than a word.</summary>
+    public static GameObject IconButton(string name, Transform parent, Vector2 anchor, Vector2 position, float diameter, IconGlyph glyph, Color face)
+    {
+        RectTransform rt = UiKit.Place(name, parent, anchor, position, new Vector2(diameter, diameter));
+        UiKit.Paint(rt, face, Sprite.Circle(diameter), raycast: true);
+        UiKit.Paint(UiKit.Fill("Ring", rt), Palette.Cyan, Sprite.Ring(RingWidth, diameter));
+        float glyphSize = diameter * 0.5f;
+        UiKit.Paint(UiKit.Centre("Glyph", rt, Vector2.Zero, new Vector2(glyphSize, glyphSize)), Palette.White, Sprite.Icon(glyph, glyphSize));
+        rt.gameObject.AddComponent<Button>();
+        return rt.gameObject;
+    }
+
     /// <summary>A stick: a ring that takes the touch and a handle that follows it.</summary>
     public static T Stick<T>(string name, Transform parent, Vector2 position, float diameter)
         where T : BaseJoystick, new()

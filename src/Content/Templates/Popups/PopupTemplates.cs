@@ -14,5 +14,9 @@ public static class PopupTemplates
         EngineTemplates.Register(ConnectivityPopupTemplates.NoInternetName, ConnectivityPopupTemplates.BuildNoInternet);
         EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
         EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
+        EngineTemplates.Register(MissionHudTemplates.NormalFightName, MissionHudTemplates.BuildNormalFight);
+        EngineTemplates.Register(MissionHudTemplates.BossFightName, MissionHudTemplates.BuildBossFight);
+        EngineTemplates.Register(MissionHudTemplates.CheckPointName, MissionHudTemplates.BuildCheckPoint);
+        EngineTemplates.Register(MissionHudTemplates.ShipEnergyName, MissionHudTemplates.BuildShipEnergy);
     }
 }

@@ -22,6 +22,11 @@ public sealed partial class PlayerManager
             if (UserDataManager.ItemMana <= 0)
             {
                 // Refused: the action does not happen, so it spent nothing toward the energy task.
+                if (controlPopup != null)
+                {
+                    controlPopup.ShowEnergyRefused();
+                }
+
                 ShowPopup(PopupId.OutOfEnergyPopup);
                 return false;
             }
@@ -64,7 +69,13 @@ public sealed partial class PlayerManager
 
     private static void ShowPopup(PopupId id)
     {
+        // A catalogue without the popup leaves the HUD's own notice to say it.
         UIManager? popups = UIManager.Instance;
+        if (BasePopups.GetResourceData(id) == null)
+        {
+            return;
+        }
+
         BasePopup? popup = popups.OrNone()?.GetPopup(id);
         if (popup != null)
         {

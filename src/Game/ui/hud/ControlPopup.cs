@@ -3,14 +3,16 @@ using Mechvale.Characters.Robot;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
+using Mechvale.UI.HealPark;
+using Mechvale.UI.Weapon;
 
 namespace Mechvale.UI;
 
 /// <summary>
-/// The in-game HUD. So far it holds the play controls and switches their layout by form; the bars,
-/// counters, tutorials and mission parts come with the rest of the HUD.
+/// The in-game HUD: the play controls by form, the avatar and the health, energy and rage bars,
+/// the top buttons, the context buttons offered at places of interest, and the hit counter.
 /// </summary>
-public class ControlPopup : BasePopup
+public partial class ControlPopup : BasePopup
 {
     public const int TrialLevel = 20;
     public const int ChallengeLevel = 10;
@@ -34,12 +36,27 @@ public class ControlPopup : BasePopup
     public RobotTransformButton? robotButton;
     public ManaButton? manaButton;
     public JetSlider? jetSlider;
-    public GameObject? healParkButton;
-    public GameObject? equipWeaponButton;
+    public Image? avatarIcon;
+    public Text? avatarIconText;
+    public Text? energyText;
+    public HudVitals? vitals;
+    public HitCountControllerV2? hitCountController;
+    public PauseButton? pauseButton;
+    public ShopButton? shopButton;
+    public SpawnWeaponButton? _spawnWeaponButton;
+    public CoinAdsButton? coinAdsButton;
+    public HealParkButton? _healParkButton;
+    public EnterChallengeButton? enterChallengeButton;
+
+    /// <summary>Paints the small avatar of a robot's skin; set by the layout, which owns the look.</summary>
+    public Func<RobotData, SkinData?, Sprite?>? avatarPainter;
     public CarControlButton?[] carControlButtons = new CarControlButton?[4];
     public bool isTryCarControl;
 
     public ControlType controlType { get; private set; }
+
+    private RobotId? paintedRobot;
+    private SkinData? paintedSkin;
 
     public void ChangeControlType(ControlType type)
     {
@@ -75,6 +92,7 @@ public class ControlPopup : BasePopup
             jetSlider.Init(inputs);
         }
 
+        TakeHealth();
         keyboardInput = keyboard;
         if (keyboard != null)
         {
@@ -102,6 +120,29 @@ public class ControlPopup : BasePopup
         {
             energySlider.maxValue = maxEnergy;
             energySlider.value = energy;
+        }
+
+        if (vitals != null)
+        {
+            vitals.ShowEnergy(energy, maxEnergy);
+        }
+    }
+
+    /// <summary>A tap that did nothing says why, under the bars.</summary>
+    public void ShowNotice(string term)
+    {
+        if (vitals != null)
+        {
+            vitals.ShowNotice(term);
+        }
+    }
+
+    /// <summary>An action was refused for want of energy: the bar says so, whatever popup follows.</summary>
+    public virtual void ShowEnergyRefused()
+    {
+        if (vitals != null)
+        {
+            vitals.FlashEnergyRefused();
         }
     }
 
@@ -145,17 +186,43 @@ public class ControlPopup : BasePopup
             player.maxEnergyBar = stats.energy;
             UpdateEnergy(player.energyBar, stats.energy);
         }
+
+        ShowAvatar(robot, id);
+        RefreshUI();
+    }
+
+    /// <summary>Rage only from the mission level that teaches it; shooting once the first mission is behind.</summary>
+    public virtual void RefreshUI()
+    {
+        LoadSceneManager? loader = LoadSceneManager.Instance;
+        SceneId scene = loader.OrNone()?.CurrentSceneId ?? SceneId.None;
+        int missionLevel = UserDataManager.CurrentMissionLevel;
+        if (missionLevel < 2 || scene == SceneId.TryCharMode)
+        {
+            if (rageButton != null)
+            {
+                rageButton.SetActive(false);
+            }
+
+            if (shootButton != null)
+            {
+                shootButton.gameObject.SetActive(missionLevel > 0);
+            }
+
+            return;
+        }
+
+        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(UserDataManager.ChosenRobotId);
+        bool owned = progress != null && progress.HasUnlockSkillType(SkillType.RageSkill);
+        if ((scene == SceneId.ChallengeMode || owned) && rageButton != null)
+        {
+            rageButton.SetActive(true);
+        }
     }
 
     public virtual void ShowEnergyTUT()
     {
     }
-
-    /// <summary>The heal park's buy button, shown while a hurt player stands in the park.</summary>
-    public virtual void SetHealParkButton(bool shown) => SetShown(healParkButton, shown);
-
-    /// <summary>The equip-weapon button, shown while the robot stands by a weapon pick-up.</summary>
-    public virtual void SetEquipWeaponButton(bool shown) => SetShown(equipWeaponButton, shown);
 
     /// <summary>The move tutorial's hint to turn back into the robot, which comes with the tutorials.</summary>
     public virtual void ShowTUTTransformBackToRobot()
@@ -163,6 +230,48 @@ public class ControlPopup : BasePopup
     }
 
     public void TryCarControl(bool value) => isTryCarControl = value;
+
+    /// <summary>
+    /// The HUD's own slider holds the shared health; a player that came after the HUD hands it over
+    /// here, at full health, since nothing has hurt a robot not yet bound to its controls.
+    /// </summary>
+    private void TakeHealth()
+    {
+        PlayerManager? player = PlayerManager.Instance;
+        if (player == null || healthSlider == null || player.healthBar == healthSlider)
+        {
+            return;
+        }
+
+        Slider? old = player.healthBar;
+        healthSlider.maxValue = old != null ? old.maxValue : player.robotStat.healthPoint;
+        healthSlider.value = old != null ? old.value : player.robotStat.healthPoint;
+        player.healthBar = healthSlider;
+        Characters.CharacterBase? body = player.ActiveBody;
+        if (body != null)
+        {
+            body.Health = healthSlider.value;
+            body.healthBar = healthSlider;
+        }
+    }
+
+    private void ShowAvatar(RobotData robot, RobotId id)
+    {
+        if (avatarIconText != null)
+        {
+            avatarIconText.text = robot.characterName;
+        }
+
+        SkinData? skin = Robots.GetSkinData(id, UserDataManager.GetChosenSkin(id));
+        if (avatarIcon == null || avatarPainter == null || (paintedRobot == id && paintedSkin == skin))
+        {
+            return;
+        }
+
+        paintedRobot = id;
+        paintedSkin = skin;
+        avatarIcon.sprite = avatarPainter(robot, skin);
+    }
 
     private static void SetShown(GameObject? layout, bool shown)
     {

@@ -16,28 +16,42 @@ public class CoinAdsButton : BaseButton
     /// <summary>The drop in the world this offer is for; the HUD sets it each time it offers the button.</summary>
     public GameObject? targetObject;
 
+    private int request;
+
+    /// <summary>A fresh offer for this drop: takeable again, and any answer still due for the last one is void.</summary>
+    public void Offer(GameObject? target)
+    {
+        targetObject = target;
+        request++;
+        SetInteractable(true);
+    }
+
     public override void OnClickListenerMethod()
     {
         SetInteractable(false);
+        int token = ++request;
         CheckInternetManager? connection = CheckInternetManager.Instance;
         if (connection == null)
         {
-            RequestAd();
+            RequestAd(token);
             return;
         }
 
-        connection.CheckConnection(RequestAd, () => SetInteractable(true));
+        connection.CheckConnection(() => RequestAd(token), () => OnRewarded(token, false));
     }
 
-    private void RequestAd() =>
-        KX_Interface.current.ShowRewardAds(StaticVariables.REWARD_GOLD_ENEMY_DROP, UserDataManager.CurrentMissionLevel, OnRewarded);
+    private void RequestAd(int token) =>
+        KX_Interface.current.ShowRewardAds(StaticVariables.REWARD_GOLD_ENEMY_DROP, UserDataManager.CurrentMissionLevel, watched => OnRewarded(token, watched));
 
-    private void OnRewarded(bool watched)
+    // The ad layer may answer twice (failed, then hidden): only the first answer to the newest click pays.
+    private void OnRewarded(int token, bool watched)
     {
-        if (this == null)
+        if (this == null || token != request)
         {
             return;
         }
+
+        request++;
 
         if (!watched)
         {
