@@ -1,60 +1,96 @@
+using Mechvale.Manager;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
-using Mechvale.Manager;
 using Mechvale.UI;
+using Mechvale.UI.SettingPopup;
 
 /// <summary>
-/// Esc goes back: it closes the topmost open popup that has a close button, as a click on that button
-/// would. With nothing to close in play it is where pausing will go; until a pause screen exists it does nothing.
+/// The keyboard and pad in the popups. Esc (pad east) goes back: it presses the close control of the
+/// topmost popup that has one, and with nothing to close in play it pauses. Enter (pad south) presses
+/// the focused control, else the top popup's main control. The arrows (d-pad) move a visible focus
+/// between the top popup's controls; left and right slide a focused slider or step a dropdown. While the
+/// full-screen overlay is up, none of this happens: the overlay has the keys.
 /// </summary>
 public sealed class EscapeKey : Behaviour
 {
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.Escape))
+        if (ModalLayer.isOpen)
         {
-            Back();
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
+        {
+            if (!CloseOpenList() && !Back())
+            {
+                PauseMenu.TryOpen();
+            }
+
+            return;
+        }
+
+        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South))
+        {
+            Submit();
+            return;
+        }
+
+        int vertical = Pressed(KeyCode.DownArrow, GamepadButton.DpadDown) - Pressed(KeyCode.UpArrow, GamepadButton.DpadUp);
+        int sideways = Pressed(KeyCode.RightArrow, GamepadButton.DpadRight) - Pressed(KeyCode.LeftArrow, GamepadButton.DpadLeft);
+        if (vertical != 0 || sideways != 0)
+        {
+            PopupFocus.Move(vertical, sideways);
         }
     }
 
     /// <summary>True when a popup was closed.</summary>
     public static bool Back()
     {
-        BasePopup? top = TopClosable();
+        BasePopup? top = PopupFocus.TopPopup(closableOnly: true);
         if (top == null)
         {
             return false;
         }
 
-        top.OnClickCloseListenerMethod();
+        // A press of the control itself, so whatever else listens to it (the settings' resume) hears it too.
+        FocusRing.Clear();
+        top.closeButton!.OnSubmit();
         return true;
     }
 
-    // Sibling order is draw order: the last open one is on top.
-    private static BasePopup? TopClosable()
+    /// <summary>The focused control, else the top popup's main one; true when something was pressed.</summary>
+    public static bool Submit()
     {
-        UIManager? popups = UIManager.Instance;
-        Transform? canvas = popups == null ? null : popups.canvas.OrNone() ?? popups.transform;
-        if (canvas == null)
+        BasePopup? top = PopupFocus.TopPopup(closableOnly: false);
+        if (top == null)
         {
-            return null;
+            return false;
         }
 
-        for (int i = canvas.childCount - 1; i >= 0; i--)
+        Selectable? focused = PopupFocus.FocusedIn(top);
+        Selectable? target = focused != null ? focused : top.MainControl;
+        if (target == null || !target.isActiveAndEnabled || !target.IsInteractable())
         {
-            BasePopup? popup = canvas.GetChild(i).GetComponent<BasePopup>();
-            if (popup == null || !popup.IsShowing || !popup.isActiveAndEnabled)
-            {
-                continue;
-            }
-
-            Button? close = popup.closeButton;
-            if (close != null && close.interactable && close.isActiveAndEnabled)
-            {
-                return popup;
-            }
+            return false;
         }
 
-        return null;
+        target.OnSubmit();
+        return true;
     }
+
+    private static bool CloseOpenList()
+    {
+        Selectable? focused = FocusRing.focused;
+        if (focused is Dropdown list && list.isExpanded)
+        {
+            list.Hide();
+            return true;
+        }
+
+        return false;
+    }
+
+    private static int Pressed(KeyCode key, GamepadButton button) =>
+        Input.GetKeyDown(key) || Input.GetGamepadButtonDown(button) ? 1 : 0;
 }
