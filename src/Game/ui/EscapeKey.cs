@@ -6,7 +6,7 @@ using Mechvale.UI.SettingPopup;
 
 /// <summary>
 /// The keyboard and pad in the popups. Esc (pad east) goes back: it presses the close control of the
-/// topmost popup that has one, and with nothing to close in play it pauses. Enter (pad south) presses
+/// topmost popup that has one, and with nothing to close in play Esc (pad start) pauses. Enter (pad south) presses
 /// the focused control, else the top popup's main control. The arrows (d-pad) move a visible focus
 /// between the top popup's controls; left and right slide a focused slider or step a dropdown. While the
 /// full-screen overlay is up, none of this happens: the overlay has the keys.
@@ -20,13 +20,21 @@ public sealed class EscapeKey : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Escape) || Input.GetGamepadButtonDown(GamepadButton.East))
+        bool escape = Input.GetKeyDown(KeyCode.Escape);
+        if (escape || Input.GetGamepadButtonDown(GamepadButton.East))
         {
-            if (!CloseOpenList() && !Back())
+            // In play the pad's east button dashes, so only Esc pauses when there is nothing to close.
+            if (!CloseOpenList() && !Back() && escape)
             {
                 PauseMenu.TryOpen();
             }
 
+            return;
+        }
+
+        if (Input.GetGamepadButtonDown(GamepadButton.Start))
+        {
+            PauseMenu.TryOpen();
             return;
         }
 

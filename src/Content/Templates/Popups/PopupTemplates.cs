@@ -14,5 +14,6 @@ public static class PopupTemplates
         EngineTemplates.Register(ConnectivityPopupTemplates.NoInternetName, ConnectivityPopupTemplates.BuildNoInternet);
         EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
         EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
+        EngineTemplates.Register(SettingPopupTemplate.Name, SettingPopupTemplate.Build);
     }
 }
