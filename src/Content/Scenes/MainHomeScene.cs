@@ -4,6 +4,7 @@ using Mechvale.Content.Templates.Popups;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
+using Mechvale.UI;
 
 namespace Mechvale.Content.Scenes;
 
@@ -49,6 +50,10 @@ public static class MainHomeScene
         UiKit.Paint(UiKit.Fill("Gear", settings.transform, 14f), Palette.White, Sprite.Icon(IconGlyph.Gear, 32f));
         settings.AddComponent<Mechvale.UI.SettingPopup.SettingButton>();
 
-        SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
+        GameStateButton play = SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
+        if (!DIDUvira.UserDataManager.HomeTUT)
+        {
+            TutorialPanelTemplates.BuildHome(canvas, (RectTransform)play.transform).SetPopup(true);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using Mechvale.Manager;
+using Mechvale;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.UI;
@@ -21,7 +22,18 @@ public sealed class EscapeKey : Behaviour
         }
 
         bool escape = Input.GetKeyDown(KeyCode.Escape);
-        if (escape || Input.GetGamepadButtonDown(GamepadButton.East))
+        bool back = escape || Input.GetGamepadButtonDown(GamepadButton.East);
+        bool submit = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South);
+
+        // A hint over the screen is read first: Esc or Enter puts it away.
+        TUTPopup? hint = TUTPopup.Top;
+        if (hint != null && (back || submit))
+        {
+            hint.CloseButtonOnclick(null);
+            return;
+        }
+
+        if (back)
         {
             // In play the pad's east button dashes, so only Esc pauses when there is nothing to close.
             if (!CloseOpenList() && !Back() && escape)
@@ -38,7 +50,7 @@ public sealed class EscapeKey : Behaviour
             return;
         }
 
-        if (Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South))
+        if (submit)
         {
             Submit();
             return;

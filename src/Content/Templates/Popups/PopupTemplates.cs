@@ -15,5 +15,6 @@ public static class PopupTemplates
         EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
         EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
         EngineTemplates.Register(SettingPopupTemplate.Name, SettingPopupTemplate.Build);
+        TutorialPanelTemplates.Register();
     }
 }
