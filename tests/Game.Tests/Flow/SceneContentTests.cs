@@ -108,6 +108,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.NoInternetPopup] = typeof(NoInternetPopup),
             [PopupId.LoadingAdsPopup] = typeof(AdCoverPopup),
             [PopupId.AttentionInternetPopup] = typeof(AttentionInternetPopup),
+            [PopupId.SettingPopup] = typeof(Mechvale.UI.SettingPopup.SettingPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

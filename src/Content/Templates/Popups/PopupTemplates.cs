@@ -15,6 +15,7 @@ public static class PopupTemplates
         EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
         EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
         EngineTemplates.Register(SettingPopupTemplate.Name, SettingPopupTemplate.Build);
+        EngineTemplates.Register(SettingPopupTemplate.MrecName, SettingPopupTemplate.BuildBesideMrec);
         TutorialPanelTemplates.Register();
     }
 }

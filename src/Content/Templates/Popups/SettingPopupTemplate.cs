@@ -15,6 +15,10 @@ namespace Mechvale.Content.Templates.Popups;
 internal static class SettingPopupTemplate
 {
     public const string Name = "SettingPopup";
+    public const string MrecName = "SettingPopupMrec";
+
+    // Clear of the medium rectangle, which stands at the screen's left.
+    private static readonly Vector2 MrecShift = new(150f, 0f);
 
     private static readonly Vector2 PanelSize = new(720f, 560f);
     private static readonly Color PillOn = Color.Hex("#2FBF71");
@@ -23,14 +27,18 @@ internal static class SettingPopupTemplate
     private const float LabelX = -200f;
     private const float ControlX = 110f;
 
-    public static GameObject Build()
+    public static GameObject Build() => Build(Name, Vector2.Zero);
+
+    public static GameObject BuildBesideMrec() => Build(MrecName, MrecShift);
+
+    private static GameObject Build(string name, Vector2 at)
     {
-        RectTransform root = UiKit.Fill(Name, null);
+        RectTransform root = UiKit.Fill(name, null);
         Settings.SettingPopup popup = root.gameObject.AddComponent<Settings.SettingPopup>();
         PopupAnimationControl control = PopupMotion.Control(root.gameObject);
         Image backdrop = UiKit.Paint(UiKit.Fill("Backdrop", root), Palette.Backdrop, raycast: true);
         PopupMotion.Backdrop(control, backdrop);
-        RectTransform panel = UiKit.Panel("Panel", root, Vector2.Zero, PanelSize);
+        RectTransform panel = UiKit.Panel("Panel", root, at, PanelSize);
         Say(UiKit.Place("Title", panel, new Vector2(0.5f, 1f), new Vector2(0f, -48f), new Vector2(420f, 56f)), "Settings/Title", TextSize.Title, Palette.White);
 
         float y = 150f;
