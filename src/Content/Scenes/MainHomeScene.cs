@@ -53,7 +53,9 @@ public static class MainHomeScene
         GameStateButton play = SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
         if (!DIDUvira.UserDataManager.HomeTUT)
         {
-            TutorialPanelTemplates.BuildHome(canvas, (RectTransform)play.transform).SetPopup(true);
+            // The pointer comes from the left and stops beside PLAY, its arrow at the button.
+            RectTransform beside = UiKit.Place("Play Pointer Spot", canvas, new Vector2(1f, 0f), new Vector2(-24f - 300f - 40f, 24f + 45f), new Vector2(56f, 56f));
+            TutorialPanelTemplates.BuildHome(canvas, beside).SetPopup(true);
         }
     }
 }

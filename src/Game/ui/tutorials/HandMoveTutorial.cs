@@ -17,18 +17,34 @@ public sealed class HandMoveTutorial : Behaviour
     internal RectTransform? _rectTransform;
     internal Vector2 posInit;
 
-    protected override void Awake()
-    {
-        _rectTransform = GetComponent<RectTransform>();
-        Vector3 at = transform.position;
-        posInit = new Vector2(at.X, at.Y);
-    }
+    private bool placed;
 
-    protected override void OnEnable()
+    protected override void Awake() => _rectTransform = GetComponent<RectTransform>();
+
+    private bool glidePending;
+
+    protected override void OnEnable() => glidePending = true;
+
+    // The glide starts a frame after showing, once the screen is laid out and the target stands where it is drawn.
+    protected override void Update()
     {
+        if (!glidePending)
+        {
+            return;
+        }
+
+        glidePending = false;
         if (_targetTransform == null)
         {
             return;
+        }
+
+        // Where the hand starts is known only once it is laid out, so it is taken at the first glide.
+        if (!placed)
+        {
+            placed = true;
+            Vector3 at = transform.position;
+            posInit = new Vector2(at.X, at.Y);
         }
 
         transform.position = new Vector3(posInit, transform.position.Z);
