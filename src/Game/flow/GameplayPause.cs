@@ -57,6 +57,16 @@ public static class GameplayPause
         }
     }
 
+    /// <summary>Lets go of one pause without ever resuming: for a holder that goes while play must stay as it is.</summary>
+    public static void LetGo()
+    {
+        State s = S;
+        if (Current(s) != null && s.holders > 0)
+        {
+            s.holders--;
+        }
+    }
+
     /// <summary>Forgets every holder: for flows that end the pause whoever held it (leaving the scene, revive).</summary>
     public static void ReleaseAll() => S.holders = 0;
 

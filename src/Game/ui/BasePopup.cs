@@ -26,6 +26,9 @@ public abstract class BasePopup : Behaviour
     protected internal object? data;
     private PopupAnimationControl? menuAnimationControl;
     internal bool isShowed;
+
+    /// <summary>This showing holds one of play's pauses.</summary>
+    internal bool holdsPause;
     private Action? closeListener;
 
     public PopupId Id => id;
