@@ -179,6 +179,33 @@ public sealed class SettingPopupTests : GameTest
         Assert.Equal(opened, shown);
     }
 
+    [Fact]
+    public void HomeLocksTheScreensAndLeavesPlayAfterTheInterstitial()
+    {
+        UserDataManager.IsCheatNoAd = true;
+        new GameObject("Game").AddComponent<GameManager>();
+        new GameObject("Gameplay").AddComponent<GameplayManager>();
+        BasePopup hud = registry.GetPopup(PopupId.ControlPopup)!;
+        hud.Show(false);
+        Host.Step();
+        var states = new List<GameState>();
+        Action<object?> record = state => states.Add((GameState)state!);
+        EventDispatcher.Instance.RegisterListener(EventID.OnBeforeGameStateChange, record);
+        PauseMenu.Open(fromPlay: true);
+        Host.Step();
+        Settings popup = LiveSettings();
+
+        popup.backHomeButton!.ThisButton!.OnSubmit();
+
+        EventDispatcher.Instance.RemoveListener(EventID.OnBeforeGameStateChange, record);
+        Assert.False(popup.closeButton!.interactable);
+        Assert.False(popup.backHomeButton.ThisButton!.interactable);
+        Assert.Contains(GameState.BackToMainScene, states);
+        Assert.Equal(0, GameplayPause.holders);
+    }
+
+    private Settings LiveSettings() => (Settings)registry.GetBasePopup(PopupId.SettingPopup)!;
+
     private sealed class CountingPopup : BasePopup
     {
         public Action? onShow;
