@@ -26,8 +26,8 @@ public sealed class EscapeKey : Behaviour
         bool submit = Input.GetKeyDown(KeyCode.Return) || Input.GetKeyDown(KeyCode.KeypadEnter) || Input.GetGamepadButtonDown(GamepadButton.South);
 
         // A hint over the screen is read first: Esc or Enter puts it away.
-        TUTPopup? hint = TUTPopup.Top;
-        if (hint != null && (back || submit))
+        TUTPopup? hint = (back || submit) ? ReadableHint() : null;
+        if (hint != null)
         {
             hint.CloseButtonOnclick(null);
             return;
@@ -97,6 +97,19 @@ public sealed class EscapeKey : Behaviour
 
         target.OnSubmit();
         return true;
+    }
+
+    // A hint counts only while no dialog stands over the screen it sits in.
+    private static TUTPopup? ReadableHint()
+    {
+        TUTPopup? hint = TUTPopup.Top;
+        if (hint == null)
+        {
+            return null;
+        }
+
+        BasePopup? top = PopupFocus.TopPopup(closableOnly: false);
+        return top == null || hint.transform.IsChildOf(top.transform) ? hint : null;
     }
 
     private static bool CloseOpenList()

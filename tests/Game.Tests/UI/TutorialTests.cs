@@ -154,6 +154,25 @@ public sealed class TutorialTests : GameTest
     }
 
     [Fact]
+    public void EscGoesToADialogOverAHintFirst()
+    {
+        TestInputSource keys = TestInputSource.Install();
+        registry.gameObject.AddComponent<EscapeKey>();
+        EnterPlay();
+        MoveTUT panel = Tutorials.ShowMove()!;
+        Mechvale.UI.SettingPopup.PauseMenu.Open(fromPlay: true);
+        Host.Step();
+
+        keys.Tap(KeyCode.Escape);
+        Host.StepFrames(2);
+        Host.StepSeconds(0.5f);
+
+        Assert.False(registry.IsHasPopup(PopupId.SettingPopup));
+        Assert.True(panel.gameObject.activeSelf);
+        Assert.Equal(0, GameplayPause.holders);
+    }
+
+    [Fact]
     public void AHomeHintWhoseFlagIsSetSwitchesItselfOff()
     {
         UserDataManager.HomeTUT = true;

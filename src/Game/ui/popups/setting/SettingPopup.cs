@@ -24,7 +24,13 @@ public sealed class SettingPopup : BasePopup
 
     public override void Show(bool isDoAnimation = true, float delay = 0f)
     {
+        bool already = isShowed;
         base.Show(isDoAnimation, delay);
+        if (already)
+        {
+            return;
+        }
+
         if (backHomeButton != null)
         {
             backHomeButton.SetActive(FromPlay);
@@ -42,6 +48,11 @@ public sealed class SettingPopup : BasePopup
 
     public override void Hide(bool isDoAnimation = true, float delay = 0f)
     {
+        if (!gameObject.activeSelf)
+        {
+            return;
+        }
+
         base.Hide(isDoAnimation, delay);
         cheatStep1Count = 0;
         cheatStep2Count = 0;
