@@ -60,6 +60,7 @@ public static class BootScene
 
         // Esc is back on every screen, so it lives with the popups that it closes.
         popups.gameObject.AddComponent<EscapeKey>();
+        popups.gameObject.AddComponent<FirstPlayTutorials>();
         new GameObject("EventSystem").AddComponent<EventSystem>().transform.SetParent(popups, false);
         return registry;
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Mechvale.Content.Templates;
+using Mechvale.Content.Templates.Popups;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
+using Mechvale.UI;
 
 namespace Mechvale.Content.Scenes;
 
@@ -44,6 +46,16 @@ public static class MainHomeScene
         RectTransform subtitle = UiKit.Place("Scene Name", canvas, new Vector2(0f, 1f), new Vector2(24f + 240f, -24f - 94f), new Vector2(480f, 32f));
         UiKit.Write(subtitle, "MAIN HOME", TextSize.Body, Palette.Cyan, TextAnchor.MiddleLeft, 2f);
 
-        SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
+        GameObject settings = HudKit.RoundButton("Settings Button", canvas, Vector2.One, new Vector2(-24f - 200f - 16f - 30f, -24f - 26f), 60f, string.Empty, Palette.Steel);
+        UiKit.Paint(UiKit.Fill("Gear", settings.transform, 14f), Palette.White, Sprite.Icon(IconGlyph.Gear, 32f));
+        settings.AddComponent<Mechvale.UI.SettingPopup.SettingButton>();
+
+        GameStateButton play = SceneTitle.StateButton(canvas, "PLAY", GameState.PlayingScene, primary: true, new Vector2(1f, 0f), new Vector2(-24f - 150f, 24f + 45f), new Vector2(300f, 90f));
+        if (!DIDUvira.UserDataManager.HomeTUT)
+        {
+            // The pointer comes from the left and stops beside PLAY, its arrow at the button.
+            RectTransform beside = UiKit.Place("Play Pointer Spot", canvas, new Vector2(1f, 0f), new Vector2(-24f - 300f - 40f, 24f + 45f), new Vector2(56f, 56f));
+            TutorialPanelTemplates.BuildHome(canvas, beside).SetPopup(true);
+        }
     }
 }

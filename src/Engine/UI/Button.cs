@@ -12,4 +12,12 @@ public class Button : Selectable, IPointerClickHandler
             onClick.Invoke();
         }
     }
+
+    public override void OnSubmit()
+    {
+        if (IsActive() && IsInteractable())
+        {
+            onClick.Invoke();
+        }
+    }
 }

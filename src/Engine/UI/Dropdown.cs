@@ -131,6 +131,40 @@ public class Dropdown : Selectable, IPointerClickHandler
         }
     }
 
+    public override void OnSubmit()
+    {
+        if (!IsActive() || !IsInteractable())
+        {
+            return;
+        }
+
+        if (isExpanded)
+        {
+            Hide();
+        }
+        else
+        {
+            Show();
+        }
+    }
+
+    /// <summary>Steps through the options without opening the list.</summary>
+    public override bool OnMoveSideways(int direction)
+    {
+        if (!IsActive() || !IsInteractable() || options.Count == 0)
+        {
+            return false;
+        }
+
+        int next = Math.Clamp(value + direction, 0, options.Count - 1);
+        if (next != value)
+        {
+            Choose(next);
+        }
+
+        return true;
+    }
+
     public void Show()
     {
         if (isExpanded || !IsActive())

@@ -60,6 +60,14 @@ public abstract class Selectable : UIBehaviour, IPointerDownHandler, IPointerUpH
         return true;
     }
 
+    /// <summary>The keyboard's or pad's confirm while this control has the focus.</summary>
+    public virtual void OnSubmit()
+    {
+    }
+
+    /// <summary>Left (-1) or right (+1) while focused; true when the control used it, else focus moves on.</summary>
+    public virtual bool OnMoveSideways(int direction) => false;
+
     public virtual void OnPointerDown(PointerEventData eventData)
     {
         if (IsActive() && IsInteractable())

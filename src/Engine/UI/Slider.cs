@@ -112,6 +112,25 @@ public class Slider : Selectable, IInitializePotentialDragHandler, IDragHandler
         }
     }
 
+    /// <summary>A tenth of the range per press, a whole step for whole numbers.</summary>
+    public override bool OnMoveSideways(int direction)
+    {
+        if (!IsActive() || !IsInteractable())
+        {
+            return false;
+        }
+
+        float range = maxValueField - minValueField;
+        float step = wholeNumbersField ? 1f : range / 10f;
+        if (Reversed)
+        {
+            direction = -direction;
+        }
+
+        value = valueField + (direction * step);
+        return true;
+    }
+
     public virtual void OnDrag(PointerEventData eventData)
     {
         if (IsActive() && IsInteractable())

@@ -49,6 +49,14 @@ public class Toggle : Selectable, IPointerClickHandler
         }
     }
 
+    public override void OnSubmit()
+    {
+        if (IsActive() && IsInteractable())
+        {
+            isOn = !isOnValue;
+        }
+    }
+
     protected internal override void OnEnable()
     {
         if (groupValue != null)

@@ -14,6 +14,9 @@ namespace Mechvale.UI;
 public abstract class BasePopup : Behaviour
 {
     internal Button? closeButton;
+
+    /// <summary>The control Enter presses when nothing has the focus: the way on, set by the layout.</summary>
+    internal Button? mainButton;
     protected Action? onStartShowAction;
     protected Action? onCompleteShowAction;
     protected Action? onStartHideAction;
@@ -23,9 +26,15 @@ public abstract class BasePopup : Behaviour
     protected internal object? data;
     private PopupAnimationControl? menuAnimationControl;
     internal bool isShowed;
+
+    /// <summary>This showing holds one of play's pauses.</summary>
+    internal bool holdsPause;
     private Action? closeListener;
 
     public PopupId Id => id;
+
+    /// <summary>What Enter presses when no control has the focus; the close control where the layout names no other.</summary>
+    public virtual Selectable? MainControl => mainButton != null ? mainButton : closeButton.OrNone();
 
     public bool IsShowing => gameObject.activeSelf;
 

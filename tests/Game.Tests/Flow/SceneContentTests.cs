@@ -112,6 +112,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.BossFightMissionPopup] = typeof(BossFightMissionPopup),
             [PopupId.CheckPointMissionPopup] = typeof(CheckPointMissionPopup),
             [PopupId.ShipEnergyMissionPopup] = typeof(ShipEnergyMissionPopup),
+            [PopupId.SettingPopup] = typeof(Mechvale.UI.SettingPopup.SettingPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -92,6 +92,46 @@ public sealed class PopupPauseTableTests : PopupTest
         Assert.Equal(GameplayState.InCombat, play.gameplayState);
     }
 
+    public enum Nesting
+    {
+        NoticeOverOutOfEnergy,
+        ShowAskedTwice,
+        EnergyRefillOverShop,
+    }
+
+    [Theory]
+    [InlineData(Nesting.NoticeOverOutOfEnergy)]
+    [InlineData(Nesting.ShowAskedTwice)]
+    [InlineData(Nesting.EnergyRefillOverShop)]
+    public void PlayResumesOnlyWhenTheLastPausingPopupGoes(Nesting nesting)
+    {
+        GameplayManager play = new GameObject("Gameplay").AddComponent<GameplayManager>();
+        TestPopup under = Get(nesting == Nesting.EnergyRefillOverShop ? PopupId.ShopPopup : PopupId.OutOfEnergyPopup);
+        under.Show(false);
+        TestPopup? over = nesting switch
+        {
+            Nesting.NoticeOverOutOfEnergy => Get(PopupId.AttentionInternetPopup),
+            Nesting.EnergyRefillOverShop => Get(PopupId.GetMoreEnergyPopup),
+            _ => null,
+        };
+        if (over != null)
+        {
+            over.Show(false);
+            over.Hide(false);
+        }
+        else
+        {
+            under.Show(false);
+        }
+
+        Assert.Equal(GameplayState.PauseGameplay, play.gameplayState);
+        Assert.Equal(1, GameplayPause.holders);
+
+        under.Hide(false);
+        Assert.Equal(GameplayState.ContinueGameplay, play.gameplayState);
+        Assert.Equal(0, GameplayPause.holders);
+    }
+
     private void Record(GameplayState state)
     {
         if (state is GameplayState.PauseGameplay or GameplayState.ContinueGameplay)

@@ -18,5 +18,8 @@ public static class PopupTemplates
         EngineTemplates.Register(MissionHudTemplates.BossFightName, MissionHudTemplates.BuildBossFight);
         EngineTemplates.Register(MissionHudTemplates.CheckPointName, MissionHudTemplates.BuildCheckPoint);
         EngineTemplates.Register(MissionHudTemplates.ShipEnergyName, MissionHudTemplates.BuildShipEnergy);
+        EngineTemplates.Register(SettingPopupTemplate.Name, SettingPopupTemplate.Build);
+        EngineTemplates.Register(SettingPopupTemplate.MrecName, SettingPopupTemplate.BuildBesideMrec);
+        TutorialPanelTemplates.Register();
     }
 }

@@ -220,9 +220,8 @@ public partial class ControlPopup : BasePopup
         }
     }
 
-    public virtual void ShowEnergyTUT()
-    {
-    }
+    /// <summary>The energy hint, once; the hint holds its own pause while it is up.</summary>
+    public virtual void ShowEnergyTUT() => Tutorials.ShowEnergy();
 
     /// <summary>The move tutorial's hint to turn back into the robot, which comes with the tutorials.</summary>
     public virtual void ShowTUTTransformBackToRobot()

@@ -25,18 +25,37 @@ public static class PopupPauseTable
 
     public static PopupPauseRule RuleFor(PopupId id) => Rules.TryGetValue(id, out PopupPauseRule? rule) ? rule : PopupPauseRule.None;
 
-    /// <summary>Called by the popup at each step of its showing.</summary>
+    /// <summary>
+    /// Called by the popup at each step of its showing. A popup holds at most one pause, so a repeated
+    /// show or hide request counts once; a popup that goes without resuming (held back, or not one that
+    /// resumes) lets go of its hold without resuming, leaving play to whoever else holds it or to the flow.
+    /// </summary>
     public static void Apply(BasePopup popup, PopupStep step)
     {
         PopupPauseRule rule = RuleFor(popup.id);
-        if (rule.PauseAt == step)
+        if (rule.PauseAt == step && !popup.holdsPause)
         {
+            popup.holdsPause = true;
             GameplayPause.Pause();
         }
 
-        if (rule.ResumeAt == step && (rule.KeepPaused is null || !rule.KeepPaused(popup)))
+        if (rule.ResumeAt == step && popup.holdsPause)
         {
-            GameplayPause.Continue();
+            popup.holdsPause = false;
+            if (rule.KeepPaused is null || !rule.KeepPaused(popup))
+            {
+                GameplayPause.Continue();
+            }
+            else
+            {
+                GameplayPause.LetGo();
+            }
+        }
+
+        if (step == PopupStep.HideCompleted && popup.holdsPause)
+        {
+            popup.holdsPause = false;
+            GameplayPause.LetGo();
         }
     }
 
