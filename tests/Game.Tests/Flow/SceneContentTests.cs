@@ -108,6 +108,14 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.NoInternetPopup] = typeof(NoInternetPopup),
             [PopupId.LoadingAdsPopup] = typeof(AdCoverPopup),
             [PopupId.AttentionInternetPopup] = typeof(AttentionInternetPopup),
+            [PopupId.MissionCompletedPopup] = typeof(MissionCompletedPopup),
+            [PopupId.MissionFailedPopup] = typeof(MissionFailedPopup),
+            [PopupId.MissionStartPopup] = typeof(MissionStartPopup),
+            [PopupId.ChooseRewardPopup] = typeof(ChooseRewardPopup),
+            [PopupId.WarningPopup] = typeof(WarningPopup),
+            [PopupId.LowHealthPopup] = typeof(LowHealthPopup),
+            [PopupId.SwitchMapPopup] = typeof(Mechvale.UI.SwitchMapPopup.SwitchMapPopup),
+            [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

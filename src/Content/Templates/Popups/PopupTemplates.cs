@@ -14,5 +14,14 @@ public static class PopupTemplates
         EngineTemplates.Register(ConnectivityPopupTemplates.NoInternetName, ConnectivityPopupTemplates.BuildNoInternet);
         EngineTemplates.Register(ConnectivityPopupTemplates.AttentionName, ConnectivityPopupTemplates.BuildAttention);
         EngineTemplates.Register(AdCoverPopupTemplate.Name, AdCoverPopupTemplate.Build);
+        EngineTemplates.Register(MissionPopupTemplates.StartName, MissionPopupTemplates.BuildStart);
+        EngineTemplates.Register(MissionPopupTemplates.FailedName, MissionPopupTemplates.BuildFailed);
+        EngineTemplates.Register(MissionPopupTemplates.CompletedName, MissionPopupTemplates.BuildCompleted);
+        EngineTemplates.Register(MissionPopupTemplates.LowHealthName, MissionPopupTemplates.BuildLowHealth);
+        EngineTemplates.Register(MissionPopupTemplates.ChallengeName, MissionPopupTemplates.BuildChallenge);
+        EngineTemplates.Register(ChooseRewardPopupTemplate.Name, ChooseRewardPopupTemplate.Build);
+        EngineTemplates.Register(FlowPopupTemplates.WarningName, FlowPopupTemplates.BuildWarning);
+        EngineTemplates.Register(FlowPopupTemplates.SwitchMapName, FlowPopupTemplates.BuildSwitchMap);
+        EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
     }
 }
