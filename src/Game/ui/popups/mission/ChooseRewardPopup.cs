@@ -126,6 +126,10 @@ public sealed partial class ChooseRewardPopup : BasePopup
             Transform? counter = CoinCounter();
             wallet.EarnCoinWithFX(chest.transform, counter, coins, null, StaticVariables.LOCATION_MISSION_COMPLETE);
         }
+        else
+        {
+            CoinLedger.Earn(coins, StaticVariables.LOCATION_MISSION_COMPLETE);
+        }
 
         ClaimReward(chest, coins);
         SetInteractableUnlessClosing(true);
