@@ -23,6 +23,7 @@ public sealed class BossDialogueText : DialogueText
         }
 
         isShowing = true;
+        ResolveText();
         if (dialogueList.Count == 0 || dialogTextComponent == null)
         {
             return;

@@ -16,11 +16,7 @@ public class DialogueText : Behaviour
 
     protected override void Start()
     {
-        if (dialogTextComponent == null)
-        {
-            dialogTextComponent = GetComponent<Text>();
-        }
-
+        ResolveText();
         if (dialogTextComponent == null)
         {
             return;
@@ -34,6 +30,15 @@ public class DialogueText : Behaviour
         lines[0] = dialogTextComponent.text;
         dialogTextComponent.text = string.Empty;
         StartDialogue();
+    }
+
+    /// <summary>The text element on the same object when none was set.</summary>
+    protected void ResolveText()
+    {
+        if (dialogTextComponent == null)
+        {
+            dialogTextComponent = GetComponent<Text>();
+        }
     }
 
     public void StartDialogue()
