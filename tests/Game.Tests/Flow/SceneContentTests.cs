@@ -116,6 +116,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.LowHealthPopup] = typeof(LowHealthPopup),
             [PopupId.SwitchMapPopup] = typeof(Mechvale.UI.SwitchMapPopup.SwitchMapPopup),
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
+            [PopupId.IntroPopup] = typeof(IntroPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -157,6 +157,35 @@ public sealed class FlowNoticeTests : GameTest
         Assert.Equal(GameplayState.ContinueGameplay, play.gameplayState);
     }
 
+    [Fact]
+    public void TheIntroStepsThroughItsLinesAndStaysOnTheLastThenSkipLeavesOnce()
+    {
+        var intro = (IntroPopup)registry.GetPopup(PopupId.IntroPopup)!;
+        IntroDialogue lines = intro.dialogue!;
+        for (int i = 0; i < lines.dialogueList.Count + 2; i++)
+        {
+            lines.ChangeDialogue();
+        }
+
+        Assert.Equal(lines.dialogueList.Count - 1, lines.countFrame);
+        intro.Show(false);
+        intro.skipButton!.onClick.Invoke();
+        intro.OnCompletedIntro();
+        Host.StepSeconds(1f);
+
+        Assert.False(registry.IsHasPopup(PopupId.IntroPopup));
+    }
+
+    [Fact]
+    public void TheIntroEndsByItselfAfterItsLastLine()
+    {
+        var intro = (IntroPopup)registry.GetPopup(PopupId.IntroPopup)!;
+        intro.Show(false);
+        Host.StepSeconds(IntroPopup.LineSeconds * intro.dialogue!.dialogueList.Count + 1f);
+
+        Assert.False(registry.IsHasPopup(PopupId.IntroPopup));
+    }
+
     private static BossFightIntro Intro() =>
         Templates.Instantiate(Templates.Get("BossFightIntro")!, null, false).GetComponent<BossFightIntro>()!;
 }

@@ -23,5 +23,6 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.WarningName, FlowPopupTemplates.BuildWarning);
         EngineTemplates.Register(FlowPopupTemplates.SwitchMapName, FlowPopupTemplates.BuildSwitchMap);
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
+        EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
     }
 }
