@@ -120,18 +120,20 @@ public sealed partial class ChooseRewardPopup : BasePopup
         }
 
         int coins = DrawPrize();
+        bool paid;
         CurrencyManager? wallet = CurrencyManager.Instance;
         if (wallet != null)
         {
-            Transform? counter = CoinCounter();
-            wallet.EarnCoinWithFX(chest.transform, counter, coins, null, StaticVariables.LOCATION_MISSION_COMPLETE);
+            paid = wallet.EarnCoinWithFX(chest.transform, CoinCounter(), coins, null, StaticVariables.LOCATION_MISSION_COMPLETE);
         }
         else
         {
+            paid = CoinLedger.Allows(coins, StaticVariables.LOCATION_MISSION_COMPLETE);
             CoinLedger.Earn(coins, StaticVariables.LOCATION_MISSION_COMPLETE);
         }
 
-        ClaimReward(chest, coins);
+        // The chest shows only what reached the wallet.
+        ClaimReward(chest, paid ? coins : 0);
         SetInteractableUnlessClosing(true);
     }
 
