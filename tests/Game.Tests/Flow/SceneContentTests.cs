@@ -117,6 +117,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.SwitchMapPopup] = typeof(Mechvale.UI.SwitchMapPopup.SwitchMapPopup),
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
+            [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -3,6 +3,7 @@ using Mechvale.Content;
 using Mechvale.Characters.Robot;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
+using Mechvale.GameData;
 using Mechvale.Manager;
 using Mechvale.Mission;
 using Mechvale.UI;
@@ -274,5 +275,38 @@ public sealed class MissionPopupTests : GameTest
         Assert.True(registry.IsHasPopup(id));
         Host.StepSeconds(0.5f);
         Assert.False(registry.IsHasPopup(id));
+    }
+
+    /// <summary>Columns: the finished level's reward, the challenge level, robot 2 owned before; then progress shown and robot 2 owned after.</summary>
+    [Theory]
+    [InlineData(ChallengeMissionReward.UnlockRobot, 1, false, true, false)]
+    [InlineData(ChallengeMissionReward.UnlockRobot, 4, false, true, false)]
+    [InlineData(ChallengeMissionReward.UnlockRobot, 5, false, true, true)]
+    [InlineData(ChallengeMissionReward.UnlockRobot, 5, true, false, true)]
+    [InlineData(ChallengeMissionReward.UnlockRobot, 6, false, false, false)]
+    [InlineData(ChallengeMissionReward.Shard, 3, false, false, false)]
+    public void TheChallengeRewardPaysProgressOrShardsOnce(ChallengeMissionReward kind, int level, bool owned, bool progress, bool ownedAfter)
+    {
+        UserDataManager.CurrentChallengeLevel = level;
+        if (owned)
+        {
+            UserDataManager.UnlockRobot(ChallengeModePopup.ArenaRobot, false);
+        }
+
+        float shards = UserDataManager.Shards;
+        int entries = UserDataManager.UnlockedRobotIdList.Count;
+        var popup = (RewardChallengePopup)registry.GetPopup(PopupId.RewardChallengePopup)!;
+        popup.SetData(kind).Show(false);
+        popup.OnShowStarted();
+
+        Assert.Equal(progress, popup.ShowsRobotProgress);
+        Assert.Equal(progress, popup.unlockRobotContainer!.activeSelf);
+        Assert.Equal(progress ? shards : shards + RewardChallengePopup.ShardsPerLevel, UserDataManager.Shards);
+        Assert.Equal(ownedAfter, UserDataManager.IsUnlockedRobot(ChallengeModePopup.ArenaRobot));
+        Assert.Equal(entries + (ownedAfter && !owned ? 1 : 0), UserDataManager.UnlockedRobotIdList.Count);
+        if (progress)
+        {
+            Assert.Equal($"{level}/5", popup.unlockRobotProgressText!.text);
+        }
     }
 }

@@ -24,5 +24,6 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.SwitchMapName, FlowPopupTemplates.BuildSwitchMap);
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
+        EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
     }
 }
