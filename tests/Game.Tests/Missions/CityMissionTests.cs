@@ -90,6 +90,32 @@ public sealed class CityMissionTests : FlowTest
         Assert.Equal(1f, Time.timeScale);
     }
 
+    [Fact]
+    public void DyingInTheFightOpensTheFailureScreenAndAWatchedReviveStandsThePlayerUpAgain()
+    {
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        Host.StepSeconds(MissionController.ArmingSeconds + 0.2f);
+        Teleport(missions.VisibleMarker()!.transform.position + new Vector3(0f, 0.2f, 0f));
+        Host.StepSeconds(0.5f);
+        PressStart();
+
+        RobotController robot = PlayerManager.Instance!.robotController!;
+        robot.TakeDamage(1000000, DamageType.Heavy, false);
+        Host.StepSeconds(3f);
+        var failed = (MissionFailedPopup)UIManager.Instance!.GetBasePopup(PopupId.MissionFailedPopup)!;
+        Assert.True(failed.Died);
+
+        UserDataManager.IsCheatNoAd = true;
+        failed.reviveButton!.onClick.Invoke();
+        Host.StepSeconds(3f);
+
+        Assert.False(UIManager.Instance.IsHasPopup(PopupId.MissionFailedPopup));
+        Assert.False(PlayerManager.Instance.robotController!.isDead);
+        Assert.True(missions.isInMission);
+        Assert.NotEqual(GameplayState.PauseGameplay, GameplayManager.Instance!.gameplayState);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(3)]

@@ -19,7 +19,7 @@ public static class PopupPauseTable
         [PopupId.NoInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static popup => popup.data is not null || OtherHolderLive(popup)),
         [PopupId.AttentionInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, OtherHolderLive),
 
-        // The map switch leaves play paused: its download or the next continue takes it on.
+        // The map switch resumes from its own close; a switch hands play to the map load instead.
         [PopupId.SwitchMapPopup] = new(PopupStep.ShowStarted, PopupStep.None),
     };
 
