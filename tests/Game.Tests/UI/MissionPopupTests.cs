@@ -220,7 +220,8 @@ public sealed class MissionPopupTests : GameTest
         var failed = (MissionFailedPopup)registry.GetPopup(PopupId.MissionFailedPopup)!;
         failed.SetData(false).Show(false);
         Host.StepSeconds(0.3f);
-        Assert.Equal(MissionFailedPopup.TimeUpContinue, failed.continueTimeUpString);
+        Assert.Equal("CONTINUE", failed.reviveButtonLabel!.text);
+        Assert.Equal("Time is up", failed.contentText!.text);
 
         failed.reviveButton!.onClick.Invoke();
         failed.reviveButton.onClick.Invoke();

@@ -40,6 +40,7 @@ internal static class MissionPopupTemplates
         RectTransform revive = UiKit.Place("ReviveLabel", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -20f), new Vector2(580f, 36f));
         popup.reviveText = UiKit.Write(revive, MissionCard.Say("Mission/Fight/Revive").ToUpperInvariant(), TextSize.Body, Palette.Amber);
         popup.reviveButton = MissionCard.AdButton("Revive", panel, new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(260f, 68f), "Popup/MissionFailed/Revive");
+        popup.reviveButtonLabel = popup.reviveButton.transform.Find("Label")!.GetComponent<Text>();
         popup.characterButton = UiKit.SecondaryButton("ChooseRobot", panel, new Vector2(0.5f, 0f), new Vector2(150f, 70f), new Vector2(260f, 68f), MissionCard.Say("Popup/MissionFailed/ChooseRobot"));
         return popup.gameObject;
     }

@@ -17,11 +17,13 @@ public sealed class MissionFailedPopup : BasePopup
     public const string TimeUpContent = "Mission/TimeUp/Content";
     public const string TimeUpDescribe = "Mission/TimeUp/Describe";
     public const string TimeUpContinue = "Mission/TimeUp/Continue";
+    public const string ContinueLabel = "Popup/MissionFailed/Continue";
 
     internal Text? contentText;
     internal Text? describeText;
     internal Text? reviveText;
     internal Button? reviveButton;
+    internal Text? reviveButtonLabel;
     internal Button? characterButton;
     internal string contentTimeUpString = TimeUpContent;
     internal string describeTimeUpString = TimeUpDescribe;
@@ -67,6 +69,7 @@ public sealed class MissionFailedPopup : BasePopup
         if (!Died)
         {
             SetText(reviveText, LocalizationManager.GetTranslation(continueTimeUpString).ToUpperInvariant());
+            SetText(reviveButtonLabel, LocalizationManager.GetTranslation(ContinueLabel));
             ChangeContentText(LocalizationManager.GetTranslation(contentTimeUpString));
             if (describe)
             {
