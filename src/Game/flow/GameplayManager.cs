@@ -96,8 +96,13 @@ public partial class GameplayManager : Singleton<GameplayManager>
                 CarHornLoop(false);
                 break;
             case GameplayState.Revive:
-                // The player's revival belongs to the player manager, which cannot revive yet.
                 PlayMusic(fightAudioClip);
+                PlayerManager? player = PlayerManager.Instance;
+                if (player != null)
+                {
+                    player.ReviveCharacter();
+                }
+
                 break;
             case GameplayState.InMission:
                 PlayMusic(fightAudioClip);

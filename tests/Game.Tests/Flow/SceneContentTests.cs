@@ -113,6 +113,16 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.CheckPointMissionPopup] = typeof(CheckPointMissionPopup),
             [PopupId.ShipEnergyMissionPopup] = typeof(ShipEnergyMissionPopup),
             [PopupId.SettingPopup] = typeof(Mechvale.UI.SettingPopup.SettingPopup),
+            [PopupId.MissionCompletedPopup] = typeof(MissionCompletedPopup),
+            [PopupId.MissionFailedPopup] = typeof(MissionFailedPopup),
+            [PopupId.MissionStartPopup] = typeof(MissionStartPopup),
+            [PopupId.ChooseRewardPopup] = typeof(ChooseRewardPopup),
+            [PopupId.WarningPopup] = typeof(WarningPopup),
+            [PopupId.LowHealthPopup] = typeof(LowHealthPopup),
+            [PopupId.SwitchMapPopup] = typeof(Mechvale.UI.SwitchMapPopup.SwitchMapPopup),
+            [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
+            [PopupId.IntroPopup] = typeof(IntroPopup),
+            [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

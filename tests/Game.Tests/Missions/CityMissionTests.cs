@@ -11,6 +11,7 @@ using Mechvale.Gameplay.WeaponSpawn;
 using Mechvale.Manager;
 using Mechvale.Manager.HealPark;
 using Mechvale.Mission;
+using Mechvale.UI;
 
 namespace Mechvale.Game.Tests.MissionFlow;
 
@@ -59,6 +60,8 @@ public sealed class CityMissionTests : FlowTest
 
         Assert.True(missions.isInMission);
         Assert.False(marker.gameObject.activeSelf);
+        Assert.True(UIManager.Instance!.IsHasPopup(PopupId.MissionStartPopup));
+        PressStart();
 
         // The fight's own enemies stand at the marker; the player beats them all.
         FightMissionController fight = FightMissionController.Current!;
@@ -70,12 +73,47 @@ public sealed class CityMissionTests : FlowTest
 
         Host.StepSeconds(8f);
 
+        // The chest pick: the first chest is free and pays what it shows; closing it goes back to the streets.
+        var reward = (ChooseRewardPopup)UIManager.Instance!.GetBasePopup(PopupId.ChooseRewardPopup)!;
+        RewardItem chest = reward.Chests[0];
+        chest.openRewardButton!.onClick.Invoke();
+        Assert.Equal(coins + chest.value, UserDataManager.Coins);
+        Assert.Equal("+" + chest.value, chest.valueText!.text);
+        reward.missItButton!.onClick.Invoke();
+        Host.StepSeconds(1f);
+
         Assert.Equal(1, UserDataManager.CurrentMissionLevel);
         Assert.False(missions.isInMission);
-        Assert.Equal(coins + MissionManager.PlainRewardCoins, UserDataManager.Coins);
+        Assert.Equal(coins + chest.value, UserDataManager.Coins);
         Assert.Same(missions.missionControllerList[1], missions.VisibleMarker());
         Assert.Equal(GameplayState.Normal, GameplayManager.Instance!.gameplayState);
         Assert.Equal(1f, Time.timeScale);
+    }
+
+    [Fact]
+    public void DyingInTheFightOpensTheFailureScreenAndAWatchedReviveStandsThePlayerUpAgain()
+    {
+        EnterCity();
+        MissionManager missions = MissionManager.Instance!;
+        Host.StepSeconds(MissionController.ArmingSeconds + 0.2f);
+        Teleport(missions.VisibleMarker()!.transform.position + new Vector3(0f, 0.2f, 0f));
+        Host.StepSeconds(0.5f);
+        PressStart();
+
+        RobotController robot = PlayerManager.Instance!.robotController!;
+        robot.TakeDamage(1000000, DamageType.Heavy, false);
+        Host.StepSeconds(3f);
+        var failed = (MissionFailedPopup)UIManager.Instance!.GetBasePopup(PopupId.MissionFailedPopup)!;
+        Assert.True(failed.Died);
+
+        UserDataManager.IsCheatNoAd = true;
+        failed.reviveButton!.onClick.Invoke();
+        Host.StepSeconds(3f);
+
+        Assert.False(UIManager.Instance.IsHasPopup(PopupId.MissionFailedPopup));
+        Assert.False(PlayerManager.Instance.robotController!.isDead);
+        Assert.True(missions.isInMission);
+        Assert.NotEqual(GameplayState.PauseGameplay, GameplayManager.Instance!.gameplayState);
     }
 
     [Theory]
@@ -90,6 +128,7 @@ public sealed class CityMissionTests : FlowTest
         MissionManager missions = MissionManager.Instance!;
         Assert.True(missions.SetMissionType(missions.missionControllerList[level].missionType, level));
         Host.Step();
+        PressStart();
 
         var placed = new List<Transform>();
         placed.AddRange(missions.checkpointMissionController!.checkpointList.Select(c => c.transform));
@@ -116,6 +155,15 @@ public sealed class CityMissionTests : FlowTest
         WaitForLoad(30f);
         Host.StepSeconds(GameplayManager.ContinueDelay + 0.2f);
         Assert.NotNull(MissionManager.Instance);
+    }
+
+    /// <summary>The briefing's START: the mission waits for it.</summary>
+    private void PressStart()
+    {
+        var briefing = (MissionStartPopup)UIManager.Instance!.GetBasePopup(PopupId.MissionStartPopup)!;
+        Host.StepSeconds(0.6f);
+        briefing.startButton!.onClick.Invoke();
+        Host.StepSeconds(0.6f);
     }
 
     private void Teleport(Vector3 at)

@@ -21,5 +21,16 @@ public static class PopupTemplates
         EngineTemplates.Register(SettingPopupTemplate.Name, SettingPopupTemplate.Build);
         EngineTemplates.Register(SettingPopupTemplate.MrecName, SettingPopupTemplate.BuildBesideMrec);
         TutorialPanelTemplates.Register();
+        EngineTemplates.Register(MissionPopupTemplates.StartName, MissionPopupTemplates.BuildStart);
+        EngineTemplates.Register(MissionPopupTemplates.FailedName, MissionPopupTemplates.BuildFailed);
+        EngineTemplates.Register(MissionPopupTemplates.CompletedName, MissionPopupTemplates.BuildCompleted);
+        EngineTemplates.Register(MissionPopupTemplates.LowHealthName, MissionPopupTemplates.BuildLowHealth);
+        EngineTemplates.Register(MissionPopupTemplates.ChallengeName, MissionPopupTemplates.BuildChallenge);
+        EngineTemplates.Register(ChooseRewardPopupTemplate.Name, ChooseRewardPopupTemplate.Build);
+        EngineTemplates.Register(FlowPopupTemplates.WarningName, FlowPopupTemplates.BuildWarning);
+        EngineTemplates.Register(FlowPopupTemplates.SwitchMapName, FlowPopupTemplates.BuildSwitchMap);
+        EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
+        EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
+        EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
     }
 }

@@ -16,10 +16,10 @@ public static class PopupPauseTable
         [PopupId.TaskMissionPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted),
         [PopupId.GetMoreEnergyPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static _ => IsLive(PopupId.ShopPopup)),
         [PopupId.OutOfEnergyPopup] = new(PopupStep.Show, PopupStep.Hide),
-        [PopupId.NoInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static popup => popup.data is not null),
-        [PopupId.AttentionInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted),
+        [PopupId.NoInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, static popup => popup.data is not null || OtherHolderLive(popup)),
+        [PopupId.AttentionInternetPopup] = new(PopupStep.ShowStarted, PopupStep.HideCompleted, OtherHolderLive),
 
-        // The map switch leaves play paused: its download or the next continue takes it on.
+        // The map switch resumes from its own close; a switch hands play to the map load instead.
         [PopupId.SwitchMapPopup] = new(PopupStep.ShowStarted, PopupStep.None),
     };
 
@@ -57,6 +57,34 @@ public static class PopupPauseTable
             popup.holdsPause = false;
             GameplayPause.LetGo();
         }
+    }
+
+    /// <summary>Screens that hold play through the gameplay states rather than through this table.</summary>
+    private static readonly PopupId[] StateHolders =
+    {
+        PopupId.MissionStartPopup, PopupId.MissionFailedPopup, PopupId.ChooseRewardPopup, PopupId.SwitchMapPopup,
+    };
+
+    /// <summary>A notice over another pausing screen leaves play paused for that screen.</summary>
+    private static bool OtherHolderLive(BasePopup notice)
+    {
+        foreach (KeyValuePair<PopupId, PopupPauseRule> row in Rules)
+        {
+            if (row.Key != notice.id && row.Value.PauseAt != PopupStep.None && IsLive(row.Key))
+            {
+                return true;
+            }
+        }
+
+        foreach (PopupId id in StateHolders)
+        {
+            if (id != notice.id && IsLive(id))
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private static bool IsLive(PopupId id)

@@ -36,6 +36,12 @@ public sealed class HudInCityTests : FlowTest
         Physics.SyncTransforms();
         Host.StepSeconds(0.5f);
 
+        // The briefing comes first; the fight starts on its START.
+        var briefing = (MissionStartPopup)Popups.GetBasePopup(PopupId.MissionStartPopup)!;
+        Host.StepSeconds(0.6f);
+        briefing.startButton!.onClick.Invoke();
+        Host.StepSeconds(0.6f);
+
         var timer = Popups.GetBasePopup(PopupId.NormalFightMissionPopup) as NormalFightMissionPopup;
         Assert.NotNull(timer);
         Assert.True(timer.IsShowing);
