@@ -103,8 +103,24 @@ public sealed class FlowNoticeTests : GameTest
         intro.closeButton!.onClick.Invoke();
         Host.StepSeconds(0.5f);
 
+        // Play went on: no pause held, and the manager is back to the state it had before.
         Assert.True(UserDataManager.IntroBoss);
-        Assert.Equal(GameplayState.ContinueGameplay, play.gameplayState);
+        Assert.Equal(0, GameplayPause.holders);
+        Assert.NotEqual(GameplayState.PauseGameplay, play.gameplayState);
+    }
+
+    [Fact]
+    public void TheBossIntroductionGivesBackOnlyThePauseItTook()
+    {
+        // Something else already holds play paused when the introduction opens over it.
+        GameplayPause.Pause();
+        var intro = Intro();
+        intro.Show(false);
+        intro.closeButton!.onClick.Invoke();
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(1, GameplayPause.holders);
+        Assert.Equal(GameplayState.PauseGameplay, play.gameplayState);
     }
 
     [Fact]

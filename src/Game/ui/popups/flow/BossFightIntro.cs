@@ -18,6 +18,9 @@ public sealed class BossFightIntro : BasePopup
     internal Text? bossNameText;
     internal Text? bossSpeechText;
 
+    // Apart from the catalogue's own pause bookkeeping: this panel pauses by itself.
+    private bool introHoldsPause;
+
     public int ShownIndex { get; private set; }
 
     public static int IndexOf(BossEnum boss) => boss is BossEnum.RedorareBoss or BossEnum.RoduruzazeBoss ? (int)boss : 0;
@@ -69,19 +72,33 @@ public sealed class BossFightIntro : BasePopup
     public override void OnShowStarted()
     {
         base.OnShowStarted();
-        GameplayPause.Pause();
+        if (!introHoldsPause)
+        {
+            introHoldsPause = true;
+            GameplayPause.Pause();
+        }
     }
 
     public override void OnClickCloseListenerMethod()
     {
         UserDataManager.IntroBoss = true;
-        GameplayPause.Continue();
+        ReleasePause();
         base.OnClickCloseListenerMethod();
     }
 
     protected override void OnDisable()
     {
-        GameplayPause.Continue();
+        ReleasePause();
         base.OnDisable();
+    }
+
+    // Pauses are counted: the panel gives back the one it took, once, however it goes.
+    private void ReleasePause()
+    {
+        if (introHoldsPause)
+        {
+            introHoldsPause = false;
+            GameplayPause.Continue();
+        }
     }
 }
