@@ -124,6 +124,27 @@ public sealed class FlowNoticeTests : GameTest
     }
 
     [Fact]
+    public void ABossFightOpensWithItsIntroductionWhichGoesByItselfOnlyTheFirstTime()
+    {
+        for (int fight = 0; fight < 2; fight++)
+        {
+            GameObject hud = Templates.Instantiate(Templates.Get("BossFightMissionPopup")!, registry.canvas, false);
+            var popup = hud.GetComponent<BossFightMissionPopup>()!;
+            popup.Show(false);
+            Host.StepFrames(2);
+            Assert.True(popup.bossFightIntro!.IsShowing);
+            Assert.Equal(1, GameplayPause.holders);
+
+            Host.StepSeconds(BossFightMissionPopup.IntroSeconds + 0.2f);
+            Assert.True(UserDataManager.IntroBoss);
+            Assert.Equal(fight == 0 ? 0 : 1, GameplayPause.holders);
+            Assert.Equal(fight == 0, !popup.bossFightIntro.IsShowing);
+            EngineObject.Destroy(hud);
+            Host.StepFrames(2);
+        }
+    }
+
+    [Fact]
     public void TheTypewriterTypesItsLineOutInHalfASecond()
     {
         var go = new GameObject("Line", typeof(RectTransform));

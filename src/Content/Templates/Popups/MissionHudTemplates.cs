@@ -43,6 +43,11 @@ internal static class MissionHudTemplates
         slider.fillRect = fill;
         slider.value = 1f;
         popup.bossHealth = slider;
+
+        // The boss's introduction stands over the fight's first seconds.
+        GameObject intro = FlowPopupTemplates.BuildBossIntro();
+        intro.transform.SetParent(popup.transform, false);
+        popup.bossFightIntro = intro.GetComponent<BossFightIntro>();
         return popup.gameObject;
     }
 
