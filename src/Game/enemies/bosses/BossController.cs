@@ -36,7 +36,7 @@ public partial class BossController : CharacterBase, ISkillFlag
     public bool isInBossSkill;
 
     private readonly BossMoves moves = new();
-    private BossListeners? listeners;
+    private GameplayListeners? listeners;
     private bool subscribed;
 
     protected override void Awake()
@@ -61,7 +61,7 @@ public partial class BossController : CharacterBase, ISkillFlag
 
     protected override void OnEnable()
     {
-        listeners ??= new BossListeners(this, PauseGame, ContinueGame);
+        listeners ??= new GameplayListeners(null, _ => Destroy(gameObject), PauseGame, ContinueGame);
         listeners.Register();
     }
 

@@ -27,7 +27,7 @@ public partial class BossEndlessController : CharacterBase, ISkillFlag
     public CharacterBase? closestObjectCached;
 
     private readonly BossMoves moves = new();
-    private BossListeners? listeners;
+    private GameplayListeners? listeners;
     private bool subscribed;
 
     private float BarReference => healthBar != null && healthBar.maxValue > 0f ? healthBar.maxValue : MathF.Max(maxHealth, 1f);
@@ -72,7 +72,7 @@ public partial class BossEndlessController : CharacterBase, ISkillFlag
 
     protected override void OnEnable()
     {
-        listeners ??= new BossListeners(this, PauseGame, ContinueGame);
+        listeners ??= new GameplayListeners(null, _ => Destroy(gameObject), PauseGame, ContinueGame);
         listeners.Register();
     }
 

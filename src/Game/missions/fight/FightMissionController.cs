@@ -20,9 +20,7 @@ public partial class FightMissionController : Behaviour
 
     private readonly MissionCountdown countdown = new();
     private readonly MissionWinSequence winSequence = new();
-    private Action<object?>? clearListener;
-    private Action<object?>? pauseListener;
-    private Action<object?>? continueListener;
+    private GameplayListeners? listeners;
     private Action? normalTimeout;
     private Action? bossTimeout;
     private Action? complete;
@@ -52,9 +50,7 @@ public partial class FightMissionController : Behaviour
             holder.controller = this;
         }
 
-        clearListener = ClearMission;
-        pauseListener = PauseState;
-        continueListener = ContinueState;
+        listeners = new GameplayListeners(ClearMission, ClearMission, PauseState, ContinueState);
         normalTimeout = NormalTimeout;
         bossTimeout = BossTimeout;
         complete = MissionWinSequence.Complete;
@@ -62,18 +58,12 @@ public partial class FightMissionController : Behaviour
 
     protected override void OnEnable()
     {
-        EventDispatcher.Instance.RegisterListener(EventID.CompleteMission, clearListener);
-        EventDispatcher.Instance.RegisterListener(EventID.LoseMission, clearListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnContinueGameplay, continueListener);
+        listeners?.Register();
     }
 
     protected override void OnDisable()
     {
-        EventDispatcher.Instance.RemoveListener(EventID.CompleteMission, clearListener);
-        EventDispatcher.Instance.RemoveListener(EventID.LoseMission, clearListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
+        listeners?.Remove();
         HideFightMission();
         winSequence.Stop();
     }

@@ -13,9 +13,7 @@ public abstract class SideMissionController<T> : Behaviour
 {
     private readonly MissionCountdown countdown = new();
     private readonly MissionWinSequence winSequence = new();
-    private Action<object?>? resetListener;
-    private Action<object?>? pauseListener;
-    private Action<object?>? continueListener;
+    private GameplayListeners? listeners;
     private Action? timeout;
     private Action? complete;
 
@@ -66,27 +64,19 @@ public abstract class SideMissionController<T> : Behaviour
 
     protected override void Awake()
     {
-        resetListener = ResetMission;
-        pauseListener = PauseState;
-        continueListener = ContinueState;
+        listeners = new GameplayListeners(ResetMission, ResetMission, PauseState, ContinueState);
         timeout = Timeout;
         complete = MissionWinSequence.Complete;
     }
 
     protected override void OnEnable()
     {
-        EventDispatcher.Instance.RegisterListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RegisterListener(EventID.OnContinueGameplay, continueListener);
-        EventDispatcher.Instance.RegisterListener(EventID.CompleteMission, resetListener);
-        EventDispatcher.Instance.RegisterListener(EventID.LoseMission, resetListener);
+        listeners?.Register();
     }
 
     protected override void OnDisable()
     {
-        EventDispatcher.Instance.RemoveListener(EventID.OnPauseGameplay, pauseListener);
-        EventDispatcher.Instance.RemoveListener(EventID.OnContinueGameplay, continueListener);
-        EventDispatcher.Instance.RemoveListener(EventID.CompleteMission, resetListener);
-        EventDispatcher.Instance.RemoveListener(EventID.LoseMission, resetListener);
+        listeners?.Remove();
         Hide();
         winSequence.Stop();
     }
