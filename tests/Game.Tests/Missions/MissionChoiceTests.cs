@@ -80,6 +80,24 @@ public sealed class MissionChoiceTests : MissionTest
     }
 
     [Fact]
+    public void OnlyTheFirstMissionEverStartedShowsTheFightHintAndItsFlagIsSavedThen()
+    {
+        UserDataManager.CurrentMissionLevel = 0;
+        StartManager();
+        Assert.False(UserDataManager.FigthTUT);
+        Hud.Calls.Clear();
+
+        Accept(0);
+        UserDataManager.ReloadData();
+        Assert.True(UserDataManager.FigthTUT);
+        Assert.Single(Hud.Calls, c => c == "fight hint");
+
+        Hud.Calls.Clear();
+        Missions.StartMission();
+        Assert.DoesNotContain("fight hint", Hud.Calls);
+    }
+
+    [Fact]
     public void TheFirstBossIsTheRowsOwnAndLeavesThePoolAloneOtherBossesComeFromThePool()
     {
         UserDataManager.CurrentMissionLevel = 2;

@@ -190,6 +190,8 @@ public abstract class MissionTest : VehicleFormTest
         public override void SetEquipWeaponButton(bool shown) => Calls.Add("weapon " + shown);
 
         public override void SetInteractable(bool allow) => Interactable = allow;
+
+        public override void ShowFightTUT() => Calls.Add("fight hint");
     }
 
     /// <summary>A popup that counts its shows and keeps the time and packs it was given.</summary>

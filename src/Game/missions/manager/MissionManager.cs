@@ -131,6 +131,11 @@ public sealed partial class MissionManager : Singleton<MissionManager>
         if (!UserDataManager.FigthTUT)
         {
             UserDataManager.FigthTUT = true;
+            UIManager? popups = UIManager.Instance;
+            if (popups != null && popups.GetBasePopup(PopupId.ControlPopup) is ControlPopup hud)
+            {
+                hud.ShowFightTUT();
+            }
         }
 
         missionAfterTime = false;

@@ -223,6 +223,11 @@ public partial class ControlPopup : BasePopup
     /// <summary>The energy hint, once; the hint holds its own pause while it is up.</summary>
     public virtual void ShowEnergyTUT() => Tutorials.ShowEnergy();
 
+    public virtual void ShowMoveTUT() => Tutorials.ShowMove();
+
+    /// <summary>The first fight's hint; whoever starts the first fight owns its saved flag.</summary>
+    public virtual void ShowFightTUT() => Tutorials.ShowFight();
+
     /// <summary>The move tutorial's hint to turn back into the robot, which comes with the tutorials.</summary>
     public virtual void ShowTUTTransformBackToRobot()
     {
