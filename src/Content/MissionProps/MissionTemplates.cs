@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechvale.Engine;
+using Mechvale.Engine.UI;
 using Mechvale.Gameplay.HealPark;
 using Mechvale.Gameplay.Mission;
 using Mechvale.Gameplay.WeaponSpawn;
@@ -57,8 +58,19 @@ public static class MissionTemplates
         marker.missionType = kind;
         marker.idMission = id;
         marker._boxCollider = MissionParts.TriggerBox(root, new Vector3(0f, 2.5f, 0f), new Vector3(5f, 5f, 5f));
+        CompassPoint point = root.AddComponent<CompassPoint>();
+        point.icon = Sprite.Icon(KindGlyph(kind), 48f);
+        point.color = paint;
+        point.iconHeight = 8f;
         return marker;
     }
+
+    private static IconGlyph KindGlyph(MissionType kind) => kind switch
+    {
+        MissionType.CheckpointMission => IconGlyph.Play,
+        MissionType.ShipEnergy => IconGlyph.EnergyBolt,
+        _ => IconGlyph.Alert,
+    };
 
     private static PrimitiveType KindShape(MissionType kind) => kind switch
     {
@@ -142,6 +154,12 @@ public static class MissionTemplates
         HealParkController park = root.AddComponent<HealParkController>();
         park.onScreenIndicator = beacon;
         beacon.SetActive(false);
+        CompassPoint point = root.AddComponent<CompassPoint>();
+        point.icon = Sprite.Icon(IconGlyph.Heal, 48f);
+        point.color = HealColor;
+        point.iconHeight = 11f;
+        park.compassPoint = point;
+        park.SetMinimapToHeal(false);
         return root;
     }
 }

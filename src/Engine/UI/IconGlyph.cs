@@ -19,4 +19,6 @@ public enum IconGlyph
 
     /// <summary>An exclamation mark: something noticed you.</summary>
     Alert,
+    /// <summary>A plus: healing.</summary>
+    Heal,
 }

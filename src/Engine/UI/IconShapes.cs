@@ -72,6 +72,10 @@ internal static class IconShapes
                 box.Rect(into, 0.4f, 0.36f, 0.6f, 0.94f);
                 box.Ring(into, new(0.5f, 0.14f), 0.1f, 0f, 0f, 360f);
                 break;
+            case IconGlyph.Heal:
+                box.Rect(into, 0.38f, 0.1f, 0.62f, 0.9f);
+                box.Rect(into, 0.1f, 0.38f, 0.9f, 0.62f);
+                break;
         }
     }
 

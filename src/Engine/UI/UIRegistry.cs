@@ -19,6 +19,10 @@ internal static class UIRegistry
 
     public static List<EventSystem> EventSystems => S.EventSystems;
 
+    public static List<CompassPoint> CompassPoints => S.CompassPoints;
+
+    public static List<Compass> Compasses => S.Compasses;
+
     /// <summary>What this keeps for the running engine.</summary>
     private sealed class State
     {
@@ -28,5 +32,7 @@ internal static class UIRegistry
         public readonly List<ContentSizeFitter> Fitters = new();
         public readonly List<Billboard> Billboards = new();
         public readonly List<EventSystem> EventSystems = new();
+        public readonly List<CompassPoint> CompassPoints = new();
+        public readonly List<Compass> Compasses = new();
     }
 }

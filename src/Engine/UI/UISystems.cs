@@ -37,6 +37,7 @@ internal static class UISystems
     {
         Billboard.FaceCameras();
         PrepareLayout();
+        Compass.PlaceAll();
         UIFrame.Build(true);
     }
 }

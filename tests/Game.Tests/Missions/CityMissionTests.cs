@@ -63,6 +63,11 @@ public sealed class CityMissionTests : FlowTest
         Assert.True(UIManager.Instance!.IsHasPopup(PopupId.MissionStartPopup));
         PressStart();
 
+        // The first fight ever brings its hint, which the player puts away.
+        FightMissionTUT hint = UIManager.Instance!.GetBasePopup(PopupId.ControlPopup)!.GetComponentInChildren<FightMissionTUT>()!;
+        Assert.True(hint.isActiveAndEnabled);
+        hint._closeButton!.OnSubmit();
+
         // The fight's own enemies stand at the marker; the player beats them all.
         FightMissionController fight = FightMissionController.Current!;
         Assert.NotEmpty(fight.enemySpawnList);

@@ -2,6 +2,7 @@ using System.Numerics;
 using DIDUvira;
 using Mechvale.Content.MissionProps;
 using Mechvale.Engine;
+using Mechvale.Engine.UI;
 using Mechvale.Gameplay.HealPark;
 using Mechvale.Gameplay.WeaponSpawn;
 using Mechvale.Manager;
@@ -25,6 +26,11 @@ public sealed class HealParkAndWeaponTests : MissionTest
         Assert.Equal(park, controller.gameObject.activeSelf);
         Assert.Equal(beacon, controller.IsIndicatorOn);
         Assert.Equal(button, HealParkManager.Instance!.IsButtonShown);
+
+        // On the compass whenever it is out; over the world and at the edge only with the beacon.
+        CompassPoint point = controller.GetComponent<CompassPoint>()!;
+        Assert.Equal(park, point.isActiveAndEnabled);
+        Assert.Equal(beacon, point.showOnScreen && point.showOffScreen);
     }
 
     [Fact]

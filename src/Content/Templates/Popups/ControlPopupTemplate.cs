@@ -43,6 +43,7 @@ internal static class ControlPopupTemplate
         look.anchorMax = new Vector2(1f, TopBand);
         UiKit.Paint(look, Palette.White.WithAlpha(0f), raycast: true);
         popup.lookPanel = look.gameObject.AddComponent<UITouchPanel>();
+        popup.compass = HudCompassTemplate.Build(root);
 
         popup.robotControls = RobotLayout(root, popup);
         popup.carControls = CarLayout(root, popup);

@@ -1,4 +1,5 @@
 using Mechvale.Engine;
+using Mechvale.Engine.UI;
 
 namespace Mechvale.Gameplay.HealPark;
 
@@ -14,6 +15,8 @@ public class HealParkController : Behaviour
     public GameObject? onScreenIndicator;
     public GameObject? offScreenIndicator;
 
+    public CompassPoint? compassPoint;
+
     public bool IsIndicatorOn { get; private set; }
 
     public void SetMinimapToHeal(bool isEnable)
@@ -27,6 +30,13 @@ public class HealParkController : Behaviour
         if (offScreenIndicator != null)
         {
             offScreenIndicator.SetActive(isEnable);
+        }
+
+        // The park sits on the compass always; over the world and at the edge only when health runs low.
+        if (compassPoint != null)
+        {
+            compassPoint.showOnScreen = isEnable;
+            compassPoint.showOffScreen = isEnable;
         }
     }
 }

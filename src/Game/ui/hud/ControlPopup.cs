@@ -40,6 +40,8 @@ public partial class ControlPopup : BasePopup
     public Text? avatarIconText;
     public Text? energyText;
     public HudVitals? vitals;
+
+    public Mechvale.UI.CompassController.CompassController? compass;
     public HitCountControllerV2? hitCountController;
     public PauseButton? pauseButton;
     public ShopButton? shopButton;

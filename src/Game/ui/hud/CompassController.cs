@@ -1,0 +1,12 @@
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+
+namespace Mechvale.UI.CompassController;
+
+/// <summary>The play screen's compass: it draws with the interface, so it reads the interface's camera.</summary>
+public sealed class CompassController : Behaviour
+{
+    public Compass? compassPro;
+
+    public Canvas? canvas;
+}
