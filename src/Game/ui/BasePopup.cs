@@ -92,6 +92,9 @@ public abstract class BasePopup : Behaviour
         }
 
         isShowed = true;
+
+        // One line a showing: enough to follow a player's path through the screens in the log.
+        Debug.Log($"Popup '{id}' shown.");
         AddListener();
         PopupAnimationControl? control = MenuAnimationControl;
         if (control == null)

@@ -35,6 +35,20 @@ public sealed class MissionPopupTests : GameTest
         return reward;
     }
 
+    [Theory]
+    [InlineData(PopupId.MissionStartPopup, "Start")]
+    [InlineData(PopupId.MissionFailedPopup, "Revive")]
+    [InlineData(PopupId.ChooseRewardPopup, "Open")]
+    [InlineData(PopupId.ChallengeModePopup, "Enter")]
+    [InlineData(PopupId.SwitchMapPopup, "Free")]
+    [InlineData(PopupId.RewardChallengePopup, "NextLevel")]
+    public void EnterPressesTheScreensPrimaryButton(PopupId id, string button)
+    {
+        BasePopup popup = registry.GetPopup(id)!;
+
+        Assert.Equal(button, popup.MainControl!.name);
+    }
+
     [Fact]
     public void TheFirstChestIsFreeAndPaysWhatItShowsOnceAndLaterChestsAskForAnAdvertisement()
     {

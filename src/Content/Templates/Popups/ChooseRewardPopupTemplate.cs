@@ -22,6 +22,9 @@ internal static class ChooseRewardPopupTemplate
         }
 
         popup.missItButton = UiKit.SecondaryButton("MissIt", panel, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(220f, 56f), MissionCard.Say("Popup/ChooseReward/MissIt"));
+
+        // Enter opens the free chest, the one a first pick always is.
+        popup.mainButton = popup.rewardItemList[0].openRewardButton;
         return popup.gameObject;
     }
 

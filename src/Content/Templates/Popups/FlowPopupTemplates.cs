@@ -44,6 +44,7 @@ internal static class FlowPopupTemplates
         Button free = UiKit.PrimaryButton("Free", panel, new Vector2(0.5f, 0f), new Vector2(-140f, 60f), new Vector2(220f, 64f), MissionCard.Say("Popup/SwitchMap/Free"));
         popup.switchMapButton = free.gameObject.AddComponent<SwitchMapButton>();
         popup.switchMapButton.button = free;
+        popup.mainButton = free;
         Button ad = MissionCard.AdButton("Ad", panel, new Vector2(0.5f, 0f), new Vector2(140f, 60f), new Vector2(220f, 64f), "Popup/SwitchMap/Ad");
         popup.switchMapButtonAds = ad.gameObject.AddComponent<SwitchMapButton>();
         popup.switchMapButtonAds.button = ad;

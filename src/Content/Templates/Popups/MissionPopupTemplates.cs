@@ -28,6 +28,7 @@ internal static class MissionPopupTemplates
         UiKit.Write(hint, MissionCard.Say("Popup/MissionStart/Hint"), TextSize.Small, Palette.Muted);
         popup.missionTUTGO = hint.gameObject;
         popup.startButton = UiKit.PrimaryButton("Start", panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(240f, 68f), MissionCard.Say("Popup/MissionStart/Start"));
+        popup.mainButton = popup.startButton;
         return popup.gameObject;
     }
 
@@ -42,6 +43,7 @@ internal static class MissionPopupTemplates
         popup.reviveButton = MissionCard.AdButton("Revive", panel, new Vector2(0.5f, 0f), new Vector2(-150f, 70f), new Vector2(260f, 68f), "Popup/MissionFailed/Revive");
         popup.reviveButtonLabel = popup.reviveButton.transform.Find("Label")!.GetComponent<Text>();
         popup.characterButton = UiKit.SecondaryButton("ChooseRobot", panel, new Vector2(0.5f, 0f), new Vector2(150f, 70f), new Vector2(260f, 68f), MissionCard.Say("Popup/MissionFailed/ChooseRobot"));
+        popup.mainButton = popup.reviveButton;
         return popup.gameObject;
     }
 
@@ -83,6 +85,7 @@ internal static class MissionPopupTemplates
         MissionCard.Body(panel, "Body", new Vector2(0f, 30f), new Vector2(560f, 110f), "Popup/Challenge/Body");
         popup.closeButton = UiKit.SecondaryButton("Later", panel, new Vector2(0.5f, 0f), new Vector2(-140f, 60f), new Vector2(220f, 64f), MissionCard.Say("Popup/Challenge/Later"));
         popup.acceptButton = UiKit.PrimaryButton("Enter", panel, new Vector2(0.5f, 0f), new Vector2(140f, 60f), new Vector2(220f, 64f), MissionCard.Say("Popup/Challenge/Enter"));
+        popup.mainButton = popup.acceptButton;
         return popup.gameObject;
     }
 }

@@ -33,6 +33,7 @@ internal static class RewardChallengePopupTemplate
 
         popup.leaveButton = UiKit.SecondaryButton("Leave", panel, new Vector2(0.5f, 0f), new Vector2(-140f, 60f), new Vector2(220f, 64f), MissionCard.Say("Popup/RewardChallenge/Leave"));
         popup.nextLevelButton = UiKit.PrimaryButton("NextLevel", panel, new Vector2(0.5f, 0f), new Vector2(140f, 60f), new Vector2(220f, 64f), MissionCard.Say("Popup/RewardChallenge/Next"));
+        popup.mainButton = popup.nextLevelButton;
         robot.gameObject.SetActive(false);
         shards.gameObject.SetActive(false);
         return popup.gameObject;
