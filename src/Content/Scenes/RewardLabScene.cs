@@ -17,6 +17,10 @@ public static class RewardLabScene
     /// <summary>The mission level to look at the popup with (the offers pick by it); unset keeps the saved one.</summary>
     public const string LevelSetting = "lab.level";
 
+    /// <summary>Today's free-coin views and the daily track's points, to look at a later state.</summary>
+    public const string ViewsSetting = "lab.views";
+    public const string PointsSetting = "lab.points";
+
     public static void Build(Scene scene)
     {
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
@@ -42,6 +46,22 @@ public static class RewardLabScene
             if (level >= 0)
             {
                 DIDUvira.UserDataManager.CurrentMissionLevel = level;
+            }
+
+            int views = GameSettings.GetInt(ViewsSetting, -1);
+            if (views >= 0)
+            {
+                DIDUvira.UserDataManager.CoinRewardAdsViewedToday = views;
+            }
+
+            int points = GameSettings.GetInt(PointsSetting, -1);
+            if (points >= 0)
+            {
+                Data.Task.TaskMission.Process process = Data.Task.TaskMission.GetProcess();
+                process.RewardDaily.Point = points;
+                process.RewardDaily.MileGift = 0;
+                process.LstMissionProcess[3].ProgressValue = 2;
+                Data.Task.TaskMission.SaveData(process);
             }
 
             var id = (PopupId)GameSettings.GetInt(PopupSetting, (int)PopupId.TaskMissionPopup);

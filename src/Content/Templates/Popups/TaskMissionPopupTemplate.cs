@@ -58,7 +58,7 @@ internal static class TaskMissionPopupTemplate
         ItemMissionTask row = cell.gameObject.AddComponent<ItemMissionTask>();
         row.imgBackground = UiKit.Paint(UiKit.Fill("State", cell), RewardKit.DoneGreen.WithAlpha(0.55f), Sprite.RoundedFrame(10f, 2f));
         row.arrSprBg = new Sprite?[] { Sprite.RoundedFrame(10f, 2f), Sprite.RoundedRect(10f) };
-        row.localizedStrings = KindTerms;
+        row.localizedStrings = (string[])KindTerms.Clone();
         row.txtMission = UiKit.Write(UiKit.Place("Text", cell, new Vector2(0f, 1f), new Vector2(16f + 135f, -30f), new Vector2(270f, 36f)), string.Empty, TextSize.Body, Palette.White, TextAnchor.MiddleLeft);
         UiKit.Paint(UiKit.Place("Star", cell, Vector2.One, new Vector2(-64f, -28f), new Vector2(24f, 24f)), Palette.Amber, Sprite.Icon(IconGlyph.Star, 24f));
         row.txtScore = UiKit.Write(UiKit.Place("Points", cell, Vector2.One, new Vector2(-30f, -28f), new Vector2(44f, 28f)), "x0", TextSize.Small, Palette.Amber, TextAnchor.MiddleLeft);
