@@ -48,6 +48,7 @@ internal static class TaskMissionPopupTemplate
 
         popup.itemRewardDailyTask = Track(panel, REWARD_MISSION_TYPE.Daily, -392f - (TrackHeight / 2f), "Popup/Tasks/Daily", coinIcon);
         popup.itemRewardWeekTask = Track(panel, REWARD_MISSION_TYPE.Week, -524f - (TrackHeight / 2f), "Popup/Tasks/Weekly", coinIcon);
+        popup.mainButton = popup.itemRewardDailyTask.claimButton;
         return popup.gameObject;
     }
 

@@ -211,4 +211,24 @@ public sealed class OfferPopupTests : RewardPopupTest
         Assert.True(offer._unlockRageButton.ThisButton!.interactable);
         Assert.Equal(1f, offer._unlockRageButton.buttonImage!.color.a);
     }
+
+    [Fact]
+    public void AfterTheThirdMissionWithBothSkillsOwnedTheRewardLeadsStraightBackToPlay()
+    {
+        new GameObject("Loader").AddComponent<LoadSceneManager>().CurrentSceneId = SceneId.Gameplay;
+        UserDataManager.UnlockSkill(RobotId.Vesparo, SkillType.RocketSkill, 1);
+        UserDataManager.UnlockSkill(RobotId.Vesparo, SkillType.RageSkill, 1);
+        UserDataManager.CurrentMissionLevel = 3;
+        GameplayManager.Instance!.UpdateGameplayState(GameplayState.Normal);
+        GameplayManager.Instance.UpdateGameplayState(GameplayState.CompleteMission);
+        ChooseRewardPopup reward = Open<ChooseRewardPopup>(PopupId.ChooseRewardPopup);
+
+        reward.OnClickCloseListenerMethod();
+        Host.StepSeconds(1.5f);
+
+        Assert.False(Registry.IsHasPopup(PopupId.DoubleOfferPopup));
+        Assert.False(Registry.IsHasPopup(PopupId.ChooseRewardPopup));
+        Assert.DoesNotContain(GameplayState.PauseGameplay, states);
+        Assert.Equal(GameplayState.Normal, GameplayManager.Instance.gameplayState);
+    }
 }
