@@ -123,6 +123,12 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.TaskMissionPopup] = typeof(TaskMissionPopup),
+            [PopupId.OfferPopup] = typeof(Mechvale.UI.OfferPopup.OfferPopup),
+            [PopupId.DoubleOfferPopup] = typeof(Mechvale.UI.DoubleOfferPopup.DoubleOfferPopup),
+            [PopupId.FreeCoinsPopup] = typeof(Mechvale.UI.FreeCoinsPopup.FreeCoinsPopup),
+            [PopupId.OutOfEnergyPopup] = typeof(Mechvale.UI.OutOfEnergyPopup.OutOfEnergyPopup),
+            [PopupId.GetMoreEnergyPopup] = typeof(GetMoreEnergyPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

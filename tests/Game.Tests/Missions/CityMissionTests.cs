@@ -87,6 +87,12 @@ public sealed class CityMissionTests : FlowTest
         reward.missItButton!.onClick.Invoke();
         Host.StepSeconds(1f);
 
+        // The first mission's skill offer follows, free; taking it goes back to the streets.
+        var offer = (Mechvale.UI.OfferPopup.OfferPopup)UIManager.Instance!.GetBasePopup(PopupId.OfferPopup)!;
+        Assert.Equal(GameplayState.PauseGameplay, GameplayManager.Instance!.gameplayState);
+        offer._unlockOfferButton!.ThisButton!.onClick.Invoke();
+        Host.StepSeconds(1f);
+
         Assert.Equal(1, UserDataManager.CurrentMissionLevel);
         Assert.False(missions.isInMission);
         Assert.Equal(coins + chest.value, UserDataManager.Coins);

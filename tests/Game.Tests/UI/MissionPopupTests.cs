@@ -139,12 +139,13 @@ public sealed class MissionPopupTests : GameTest
         Normal,
         Invitation,
         RobotChoice,
+        Offer,
     }
 
-    /// <summary>The offers are not in the catalogue, so levels 1 to 3 go back to play as a closed offer would.</summary>
+    /// <summary>Below level 4 a skill offer follows, which resumes play itself when it closes.</summary>
     [Theory]
-    [InlineData(SceneId.Gameplay, 2, After.Normal)]
-    [InlineData(SceneId.Gameplay, 3, After.Normal)]
+    [InlineData(SceneId.Gameplay, 2, After.Offer)]
+    [InlineData(SceneId.Gameplay, 3, After.Offer)]
     [InlineData(SceneId.Gameplay, 4, After.Normal)]
     [InlineData(SceneId.Gameplay, 5, After.Invitation)]
     [InlineData(SceneId.Gameplay, 6, After.Normal)]
@@ -167,7 +168,7 @@ public sealed class MissionPopupTests : GameTest
 
         Assert.Equal(expected == After.Invitation, registry.IsHasPopup(PopupId.ChallengeModePopup));
         Assert.Equal(expected == After.RobotChoice, games.Contains(GameState.BackToChooseRobot));
-        Assert.False(registry.IsHasPopup(PopupId.OfferPopup));
+        Assert.Equal(expected == After.Offer, registry.IsHasPopup(level < 3 ? PopupId.OfferPopup : PopupId.DoubleOfferPopup));
         Assert.Equal(expected == After.Normal, play.gameplayState == GameplayState.Normal);
     }
 

@@ -32,5 +32,11 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
         EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
+        EngineTemplates.Register(TaskMissionPopupTemplate.Name, TaskMissionPopupTemplate.Build);
+        EngineTemplates.Register(OfferPopupTemplates.SingleName, OfferPopupTemplates.BuildSingle);
+        EngineTemplates.Register(OfferPopupTemplates.DoubleName, OfferPopupTemplates.BuildDouble);
+        EngineTemplates.Register(FreeCoinPopupTemplates.FreeCoinsName, FreeCoinPopupTemplates.BuildFreeCoins);
+        EngineTemplates.Register(FreeCoinPopupTemplates.GetMoreEnergyName, FreeCoinPopupTemplates.BuildGetMoreEnergy);
+        EngineTemplates.Register(FreeCoinPopupTemplates.OutOfEnergyName, FreeCoinPopupTemplates.BuildOutOfEnergy);
     }
 }
