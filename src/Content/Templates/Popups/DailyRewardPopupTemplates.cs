@@ -18,18 +18,6 @@ internal static class DailyRewardPopupTemplates
     public const string FollowUpName = "X2DailyReward";
     private static readonly Color Check = Color.Hex("#2FA84F");
 
-    /// <summary>The week: coins most days, tickets on day 4, shards on day 6, the skin on day 2 and the robot on day 7.</summary>
-    public static readonly DailyRewardData[] Week =
-    {
-        new() { day = 1, value = 100 },
-        new() { day = 2, value = 200, specialRewardType = DayType.Skin, robotId = RobotId.Vesparo, skinId = SkinId.Skin1 },
-        new() { day = 3, value = 300 },
-        new() { day = 4, value = 2, specialRewardType = DayType.LuckyWheelTicket },
-        new() { day = 5, value = 500 },
-        new() { day = 6, value = 5, specialRewardType = DayType.Shard },
-        new() { day = 7, value = 1000, specialRewardType = DayType.Robot, robotId = RobotId.Redorare, skinId = SkinId.Default },
-    };
-
     public static void Register()
     {
         Engine.Templates.Register(CalendarName, BuildCalendar);
@@ -42,10 +30,10 @@ internal static class DailyRewardPopupTemplates
         popup.closeButton = MissionCard.Close(panel);
         CoinCounter counter = CoinCounterWidget.Build(panel, new Vector2(0f, 1f), new Vector2(136f, -44f));
         Transform coinTarget = counter.transform;
-        for (int i = 0; i < Week.Length; i++)
+        for (int i = 0; i < DailyRewardWeek.Days.Length; i++)
         {
-            popup.dailyRewardDataList.Add(Week[i]);
-            popup.dailyRewardList.Add(Cell(panel, Week[i]));
+            popup.dailyRewardDataList.Add(DailyRewardWeek.Days[i]);
+            popup.dailyRewardList.Add(Cell(panel, DailyRewardWeek.Days[i]));
         }
 
         popup.nomalClaimButton = Claim<NormalClaimButton>(UiKit.PrimaryButton("Claim", panel, new Vector2(0.5f, 0f), new Vector2(-170f, 54f), new Vector2(300f, 64f), string.Empty), coinTarget, popup);
@@ -136,7 +124,7 @@ internal static class DailyRewardPopupTemplates
         DailyRewardTUT tutorial = root.gameObject.AddComponent<DailyRewardTUT>();
         Button claim = UiKit.PrimaryButton("TutClaim", card, new Vector2(0.5f, 0f), new Vector2(0f, 54f), new Vector2(280f, 64f), string.Empty);
         TUTClaimButton tutClaim = Claim<TUTClaimButton>(claim, coinTarget, popup);
-        tutClaim.valueTUT = Week[0].value;
+        tutClaim.valueTUT = DailyRewardWeek.Days[0].value;
         tutClaim.tutorial = tutorial;
         tutClaim.Init(tutClaim.valueTUT, DayType.None);
         root.gameObject.SetActive(false);

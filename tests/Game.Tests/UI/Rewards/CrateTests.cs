@@ -105,7 +105,7 @@ public sealed class CrateTests : RewardScreenTest
         Host.StepSeconds(3f);
 
         Assert.Equal(0, crate.itemID);
-        Assert.True(Restarted().unlockRobotProgressList.Any(robot => robot.robotId == RobotId.Roduruzaze));
+        Assert.Contains(Restarted().unlockRobotProgressList, robot => robot.robotId == RobotId.Roduruzaze);
         Assert.Equal(0, UserDataManager.OpenCrateTimes);
         Assert.False(Registry.IsHasPopup(PopupId.CratePopup));
 
