@@ -123,6 +123,13 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.ShopPopup] = typeof(Mechvale.UI.ShopPopup.ShopPopup),
+            [PopupId.CratePopup] = typeof(CratePopup),
+            [PopupId.InfoCratePopup] = typeof(InfoCratePopup),
+            [PopupId.DailyRewardPopup] = typeof(Mechvale.UI.DailyRewardPopup.DailyRewardPopup),
+            [PopupId.X2DailyReward] = typeof(DoubleDailyRewardPopup),
+            [PopupId.LuckyWheelPopup] = typeof(LuckyWheelPopup),
+            [PopupId.OutOfTicketPopup] = typeof(OutOfTicketPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());
