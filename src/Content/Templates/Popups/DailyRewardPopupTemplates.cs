@@ -119,6 +119,7 @@ internal static class DailyRewardPopupTemplates
         RectTransform root = UiKit.Fill("DailyRewardTUT", panel);
         UiKit.Paint(root, Palette.Backdrop, Sprite.RoundedRect(UiKit.PanelRadius), raycast: true);
         RectTransform card = UiKit.Panel("Hint", root, Vector2.Zero, new Vector2(560f, 320f));
+        card.GetComponent<Image>()!.color = Palette.Navy;
         UiKit.Write(UiKit.Place("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -44f), new Vector2(500f, 50f)), MissionCard.Say("Popup/DailyReward/TutTitle"), TextSize.Heading, Palette.White);
         MissionCard.Body(card, "Body", new Vector2(0f, 20f), new Vector2(500f, 90f), "Popup/DailyReward/TutBody");
         DailyRewardTUT tutorial = root.gameObject.AddComponent<DailyRewardTUT>();

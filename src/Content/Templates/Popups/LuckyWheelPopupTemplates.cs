@@ -78,7 +78,6 @@ internal static class LuckyWheelPopupTemplates
         Button spin = UiKit.SecondaryButton("Spin", side, new Vector2(0.5f, 0.5f), new Vector2(0f, -40f), new Vector2(280f, 72f), MissionCard.Say("Popup/LuckyWheel/Spin"));
         UiKit.Paint(UiKit.Place("Ticket", spin.transform, new Vector2(1f, 0.5f), new Vector2(-40f, 0f), new Vector2(40f, 40f)), ShopPictures.TicketPink, Sprite.Icon(IconGlyph.Ticket));
         popup.spinButton = spin.gameObject.AddComponent<SpinButton>();
-        popup.mainButton = daily;
         UiKit.Write(UiKit.Place("Hint", side, new Vector2(0.5f, 0.5f), new Vector2(0f, -130f), new Vector2(300f, 60f)), MissionCard.Say("Popup/LuckyWheel/Hint"), TextSize.Small, Palette.Muted);
         return popup.gameObject;
     }

@@ -157,7 +157,7 @@ internal static class ShopPopupTemplates
         CoinCounter counter = CoinCounterWidget.Build(panel, new Vector2(1f, 1f), new Vector2(-124f, -100f));
         Transform? coinIcon = counter.transform.Find(CoinCounterWidget.IconName);
         popup.coinInfor = coinIcon != null ? coinIcon : counter.transform;
-        popup._rotateLightImg = UiKit.Paint(UiKit.Centre("Light", panel, new Vector2(0f, 10f), new Vector2(340f, 340f)), Palette.Amber.WithAlpha(0f), Sprite.Icon(IconGlyph.Star));
+        popup._rotateLightImg = UiKit.Paint(UiKit.Centre("Light", panel, new Vector2(0f, 10f), new Vector2(360f, 360f)), Color.Hex("#5C4A1A").WithAlpha(0f), Sprite.Icon(IconGlyph.Star));
 
         RectTransform crate = UiKit.Centre("Crate", panel, new Vector2(0f, 10f), new Vector2(220f, 220f));
         RectTransform glow = UiKit.Centre("Glow", crate, new Vector2(0f, 40f), new Vector2(220f, 220f));

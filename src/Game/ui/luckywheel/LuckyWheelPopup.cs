@@ -43,6 +43,16 @@ public sealed class LuckyWheelPopup : BasePopup
 
     public int Target => target;
 
+    /// <summary>Enter (or Space) spins: today's free spin while it is there, else a ticket spin.</summary>
+    public override Selectable? MainControl
+    {
+        get
+        {
+            BaseButton? spin = spinDailyButton != null && spinDailyButton.gameObject.activeSelf ? spinDailyButton : spinButton;
+            return spin != null ? spin.ThisButton : base.MainControl;
+        }
+    }
+
     protected override void Awake() => FillWeights();
 
     protected override void OnEnable() => SetSpinDaily(!UserDataManager.HasSpinDaily);
@@ -54,6 +64,14 @@ public sealed class LuckyWheelPopup : BasePopup
         {
             IsSpinning = false;
             GetReward(target);
+        }
+    }
+
+    protected override void Update()
+    {
+        if (Input.GetKeyDown(KeyCode.Space) && !IsSpinning && MainControl is Button spin && spin.interactable && spin.gameObject.activeInHierarchy)
+        {
+            spin.onClick.Invoke();
         }
     }
 
@@ -146,10 +164,10 @@ public sealed class LuckyWheelPopup : BasePopup
 
     private void Land()
     {
-        _luckWheelDatas[target].SelectedItem();
         IsSpinning = false;
         run = null;
         GetReward(target);
+        _luckWheelDatas[target].SelectedItem();
         if (backgroundTurn != null)
         {
             backgroundTurn.Rewind();

@@ -73,7 +73,7 @@ public sealed partial class ShopPopup : BasePopup
         SyncTabs();
     }
 
-    /// <summary>Left and Right (or Tab) step through the pages.</summary>
+    /// <summary>Tab steps through the pages (the arrows move the focus).</summary>
     public void StepPage(int step)
     {
         if (lstPages.Count > 0)
@@ -103,13 +103,9 @@ public sealed partial class ShopPopup : BasePopup
 
     protected override void Update()
     {
-        if (Input.GetKeyDown(KeyCode.RightArrow) || Input.GetKeyDown(KeyCode.Tab))
+        if (Input.GetKeyDown(KeyCode.Tab))
         {
             StepPage(1);
-        }
-        else if (Input.GetKeyDown(KeyCode.LeftArrow))
-        {
-            StepPage(-1);
         }
     }
 
