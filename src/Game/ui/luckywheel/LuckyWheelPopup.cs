@@ -31,7 +31,6 @@ public sealed class LuckyWheelPopup : BasePopup
     internal AudioClip? claimCoinAudioClip;
     internal float delay = 0.1f;
     internal int repeatCount = 5;
-    private Coroutine? run;
     private Tween? backgroundTurn;
     private int target = -1;
     private bool weightsFilled;
@@ -121,7 +120,7 @@ public sealed class LuckyWheelPopup : BasePopup
         TaskMission.OnAddValueMission((int)MISSION_TYPE.SpinLuckyWheel, 1);
         IsSpinning = true;
         StepsTaken = 0;
-        run = StartCoroutine(RunHighlight());
+        StartCoroutine(RunHighlight());
         return true;
     }
 
@@ -165,7 +164,6 @@ public sealed class LuckyWheelPopup : BasePopup
     private void Land()
     {
         IsSpinning = false;
-        run = null;
         GetReward(target);
         _luckWheelDatas[target].SelectedItem();
         if (backgroundTurn != null)

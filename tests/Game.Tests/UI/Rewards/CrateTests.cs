@@ -156,7 +156,7 @@ public sealed class CrateTests : RewardScreenTest
     [Fact]
     public void TheShopPausesPlayOpensOnItsFirstPageAndRunsItsOpenersHideAction()
     {
-        var gameplay = new GameObject("Gameplay").AddComponent<Manager.GameplayManager>();
+        new GameObject("Gameplay").AddComponent<Manager.GameplayManager>();
         Host.Step();
         int hides = 0;
         var shop = (Shop)Registry.GetPopup(PopupId.ShopPopup)!;
@@ -176,7 +176,6 @@ public sealed class CrateTests : RewardScreenTest
 
         Assert.Equal(1, hides);
         Assert.Equal(0, Manager.GameplayPause.holders);
-        Assert.True(gameplay != null);
     }
 
     [Theory]

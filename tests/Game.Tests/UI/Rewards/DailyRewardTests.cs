@@ -273,4 +273,31 @@ public sealed class DailyRewardTests : RewardScreenTest
         Assert.False(popup.dailyRewardTut.gameObject.activeSelf);
         Assert.False(popup.nomalClaimButton!.gameObject.activeSelf);
     }
+
+    // day, claimed or owned -> the day-7 cell shows the robot rather than its coins
+    [Theory]
+    [InlineData(3, Today.Nothing, true)]
+    [InlineData(7, Today.Nothing, true)]
+    [InlineData(7, Today.Owned, false)] // owned elsewhere: the coins it will pay instead
+    [InlineData(7, Today.Special | Today.Owned, true)] // claimed today: the robot it gave
+    [InlineData(7, Today.OnceBefore | Today.Owned, false)]
+    public void TheLastCellShowsWhatTheDayWillPay(int day, Today today, bool robot)
+    {
+        SetToday(day, today);
+        var popup = Open<Calendar>(PopupId.DailyRewardPopup);
+        var cell = (LastDayDailyReward)popup.dailyRewardList[6];
+
+        Assert.Equal(robot, cell.ShowsSpecial);
+        Assert.Equal(robot, cell.robotModel!.activeSelf);
+        Assert.Equal(!robot, cell.valueText!.gameObject.activeSelf);
+        Assert.Equal(day == 7, cell.IsTodayGift);
+    }
+
+    // saved day -> the row used
+    [Theory]
+    [InlineData(0, 1)]
+    [InlineData(5, 5)]
+    [InlineData(12, 1)]
+    public void ADayOutsideTheTableFallsBackToTheFirstRow(int day, int row) =>
+        Assert.Equal(row, DailyRewardRules.RowFor(global::Mechvale.Content.Templates.Popups.DailyRewardWeek.Days, day)!.day);
 }
