@@ -61,7 +61,7 @@ internal static class ShopPopupTemplates
             popup.tabs.Add(Tab(panel, popup, i, tabs[i]));
         }
 
-        CratePage((RectTransform)popup.lstPages[0].transform);
+        popup.mainButton = CratePage((RectTransform)popup.lstPages[0].transform);
         DealsPage((RectTransform)popup.lstPages[1].transform, manaIcon);
         return popup.gameObject;
     }
@@ -89,7 +89,8 @@ internal static class ShopPopupTemplates
         return toggle;
     }
 
-    private static void CratePage(RectTransform page)
+    /// <summary>The crate card and what a crate may hold; the open button is the shop's Enter.</summary>
+    private static Button CratePage(RectTransform page)
     {
         RectTransform card = Card(page, "Crate Card", new Vector2(-230f, 0f), new Vector2(440f, 340f));
         UiKit.Paint(UiKit.Place("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 150f)), Palette.White, ShopPictures.Crate());
@@ -124,6 +125,8 @@ internal static class ShopPopupTemplates
             UiKit.Paint(UiKit.Centre("Prize" + i, odds, at + new Vector2(0f, 20f), new Vector2(84f, 84f)), Palette.White, prizes[i].Picture);
             UiKit.Write(UiKit.Centre("PrizeName" + i, odds, at - new Vector2(0f, 40f), new Vector2(190f, 28f)), MissionCard.Say(prizes[i].Key), TextSize.Small, Palette.White);
         }
+
+        return open;
     }
 
     private static void DealsPage(RectTransform page, Transform manaTarget)

@@ -77,6 +77,15 @@ public static class DailyRewardRules
         return new DailyRewardPlan(day, showX2, showNormal, showSpecial, value, showNormal ? 2 * value : value, showNormal, KindOf(type), type);
     }
 
+    /// <summary>Something is still to claim today without an advertisement: what a badge on the calendar's button shows.</summary>
+    public static bool IsClaimDue()
+    {
+        int day = UserDataManager.CurrentDailyGiftDay;
+        return IsSpecialPending(day)
+            ? !ClaimedSpecialToday(day)
+            : !UserDataManager.HasClaimedTodayNormalDailyReward && !UserDataManager.HasClaimedTodayX2DailyReward;
+    }
+
     /// <summary>Whether a day's cell shows as taken.</summary>
     public static bool IsCellClaimed(int cellDay)
     {

@@ -67,6 +67,7 @@ public sealed class DailyRewardTests : RewardScreenTest
         SetToday(day, today);
         var popup = Open<Calendar>(PopupId.DailyRewardPopup);
 
+        Assert.Equal(normal.Length > 0 || special, DailyRewardRules.IsClaimDue());
         Assert.Equal(normal.Length > 0, popup.nomalClaimButton!.gameObject.activeSelf);
         Assert.Equal(x2.Length > 0, popup.x2ClaimButton!.gameObject.activeSelf);
         Assert.Equal(special, popup.lastDayClaimButton!.gameObject.activeSelf);
