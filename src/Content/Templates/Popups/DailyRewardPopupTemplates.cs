@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechvale.Characters.Robot;
 using Mechvale.Content.Scenes;
+using Mechvale.Content.Sounds;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
@@ -47,6 +48,7 @@ internal static class DailyRewardPopupTemplates
         LastDayClaimButton specialButton = special.gameObject.AddComponent<LastDayClaimButton>();
         specialButton.dailyRewardPopup = popup;
         specialButton.coinInforButton = coinTarget;
+        specialButton.claimSound = SoundBank.ManaRecover;
         popup.lastDayClaimButton = specialButton;
         popup.dailyRewardTut = Tutorial(panel, coinTarget, popup);
         return popup.gameObject;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Mechvale.Characters.Robot;
 using Mechvale.Content.Scenes;
+using Mechvale.Content.Sounds;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
@@ -51,6 +52,8 @@ internal static class LuckyWheelPopupTemplates
         UiKit.Paint(UiKit.Fill("Rim", circle), Palette.Cyan.WithAlpha(0.7f), Sprite.Ring(6f));
         UiKit.Paint(UiKit.Centre("Star", circle, Vector2.Zero, new Vector2(280f, 280f)), Palette.Amber.WithAlpha(0.25f), Sprite.Icon(IconGlyph.Star));
         popup.circleBg = circle;
+        popup.luckywheelAudioClip = SoundBank.Dash;
+        popup.claimCoinAudioClip = SoundBank.ManaRecover;
         UiKit.Paint(UiKit.Centre("Hub", panel, centre, new Vector2(120f, 120f)), Palette.Amber, Sprite.Circle());
         UiKit.Paint(UiKit.Centre("HubTicket", panel, centre, new Vector2(70f, 70f)), Palette.White, ShopPictures.Ticket());
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechvale.Content.Scenes;
+using Mechvale.Content.Sounds;
 using Mechvale.Crate;
 using Mechvale.Engine;
 using Mechvale.Engine.Localization;
@@ -17,7 +18,7 @@ internal static class ShopPopupTemplates
     public const string ShopName = "ShopPopup";
     public const string CrateName = "CratePopup";
     public const string InfoCrateName = "InfoCratePopup";
-    private static readonly Vector2 PageSize = new(960f, 380f);
+    private static readonly Vector2 PageSize = new(960f, 330f);
 
     public static void Register()
     {
@@ -28,7 +29,7 @@ internal static class ShopPopupTemplates
 
     public static GameObject BuildShop()
     {
-        Shop popup = MissionCard.Modal<Shop>(ShopName, new Vector2(1040f, 620f), "Popup/Shop/Title", out RectTransform panel);
+        Shop popup = MissionCard.Modal<Shop>(ShopName, new Vector2(1040f, 540f), "Popup/Shop/Title", out RectTransform panel);
         popup.closeButton = MissionCard.Close(panel);
         CoinCounterWidget.Build(panel, new Vector2(1f, 1f), new Vector2(-190f, -44f));
         RectTransform mana = UiKit.Place("Mana Counter", panel, new Vector2(0f, 1f), new Vector2(130f, -44f), new Vector2(160f, 52f));
@@ -38,7 +39,7 @@ internal static class ShopPopupTemplates
         ItemManaLabel manaLabel = mana.gameObject.AddComponent<ItemManaLabel>();
         manaLabel.label = UiKit.Write(UiKit.Place("Amount", mana, new Vector2(0f, 0.5f), new Vector2(100f, 0f), new Vector2(90f, 44f)), "0", TextSize.Body, Palette.White, TextAnchor.MiddleLeft, 2f);
 
-        RectTransform view = UiKit.Place("Pages", panel, new Vector2(0.5f, 0f), new Vector2(0f, 30f + (PageSize.Y / 2f)), PageSize);
+        RectTransform view = UiKit.Place("Pages", panel, new Vector2(0.5f, 0f), new Vector2(0f, 24f + (PageSize.Y / 2f)), PageSize);
         UiKit.Paint(view, Palette.Track.WithAlpha(0.6f), Sprite.RoundedRect(UiKit.PanelRadius), raycast: true);
         view.gameObject.AddComponent<RectMask>();
         ScrollRect scroll = view.gameObject.AddComponent<ScrollRect>();
@@ -68,9 +69,9 @@ internal static class ShopPopupTemplates
 
     private static Toggle Tab(RectTransform panel, Shop popup, int index, string key)
     {
-        RectTransform rt = UiKit.Place("Tab" + index, panel, new Vector2(0.5f, 1f), new Vector2((index - 0.5f) * 230f, -112f), new Vector2(220f, 52f));
+        RectTransform rt = UiKit.Place("Tab" + index, panel, new Vector2(0.5f, 1f), new Vector2((index - 0.5f) * 230f, -104f), new Vector2(220f, 48f));
         Image face = UiKit.Paint(rt, Palette.Steel, Sprite.RoundedRect(UiKit.PanelRadius), raycast: true);
-        UiKit.Write(UiKit.Fill("Label", rt), MissionCard.Say(key), TextSize.Body, Palette.White);
+        Text label = UiKit.Write(UiKit.Fill("Label", rt), MissionCard.Say(key), TextSize.Body, Palette.White);
         Toggle toggle = rt.gameObject.AddComponent<Toggle>();
         toggle.targetGraphic = face;
         ItemTabShop tab = rt.gameObject.AddComponent<ItemTabShop>();
@@ -81,6 +82,7 @@ internal static class ShopPopupTemplates
         toggle.onValueChanged.AddListener(on =>
         {
             face.color = on ? Palette.Amber : Palette.Steel;
+            label.color = on ? Palette.AmberText : Palette.White;
             if (on)
             {
                 popup.ChangePage(index);
@@ -92,17 +94,17 @@ internal static class ShopPopupTemplates
     /// <summary>The crate card and what a crate may hold; the open button is the shop's Enter.</summary>
     private static Button CratePage(RectTransform page)
     {
-        RectTransform card = Card(page, "Crate Card", new Vector2(-230f, 0f), new Vector2(440f, 340f));
-        UiKit.Paint(UiKit.Place("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(150f, 150f)), Palette.White, ShopPictures.Crate());
-        UiKit.Write(UiKit.Place("Name", card, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(400f, 36f)), MissionCard.Say("Popup/Shop/Crate"), TextSize.Heading, Palette.White);
-        RectTransform guarantee = UiKit.Place("Guarantee", card, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(420f, 28f));
+        RectTransform card = Card(page, "Crate Card", new Vector2(-230f, 0f), new Vector2(440f, 300f));
+        UiKit.Paint(UiKit.Place("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(120f, 120f)), Palette.White, ShopPictures.Crate());
+        UiKit.Write(UiKit.Place("Name", card, new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(400f, 36f)), MissionCard.Say("Popup/Shop/Crate"), TextSize.Heading, Palette.White);
+        RectTransform guarantee = UiKit.Place("Guarantee", card, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(420f, 28f));
         Text guaranteeText = UiKit.Write(guarantee, string.Empty, TextSize.Small, Palette.Amber);
         guarantee.gameObject.AddComponent<LocalizationParams>();
         Localize localize = guarantee.gameObject.AddComponent<Localize>();
         localize.target = text => guaranteeText.text = text;
         localize.term = "Popup/Shop/CrateGuarantee";
         guarantee.gameObject.AddComponent<GetRobotInCrateText>();
-        Button open = MissionCard.AdButton("Open Crate", card, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(240f, 60f), "Popup/Shop/OpenCrate");
+        Button open = MissionCard.AdButton("Open Crate", card, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(240f, 56f), "Popup/Shop/OpenCrate");
         open.gameObject.AddComponent<Shop.CrateButton>();
         RectTransform info = UiKit.Place("Crate Info", card, new Vector2(1f, 1f), new Vector2(-34f, -34f), new Vector2(44f, 44f));
         UiKit.Paint(info, Palette.Steel, Sprite.Circle(), raycast: true);
@@ -110,7 +112,7 @@ internal static class ShopPopupTemplates
         info.gameObject.AddComponent<Button>();
         info.gameObject.AddComponent<CrateInfoButton>();
 
-        RectTransform odds = Card(page, "Crate Contents", new Vector2(230f, 0f), new Vector2(440f, 340f));
+        RectTransform odds = Card(page, "Crate Contents", new Vector2(230f, 0f), new Vector2(440f, 300f));
         UiKit.Write(UiKit.Place("Heading", odds, new Vector2(0.5f, 1f), new Vector2(0f, -34f), new Vector2(400f, 36f)), MissionCard.Say("Popup/InfoCrate/Title"), TextSize.Body, Palette.Muted);
         (Sprite Picture, string Key)[] prizes =
         {
@@ -121,9 +123,9 @@ internal static class ShopPopupTemplates
         };
         for (int i = 0; i < prizes.Length; i++)
         {
-            Vector2 at = new((i % 2 == 0 ? -100f : 100f), i < 2 ? 40f : -100f);
-            UiKit.Paint(UiKit.Centre("Prize" + i, odds, at + new Vector2(0f, 20f), new Vector2(84f, 84f)), Palette.White, prizes[i].Picture);
-            UiKit.Write(UiKit.Centre("PrizeName" + i, odds, at - new Vector2(0f, 40f), new Vector2(190f, 28f)), MissionCard.Say(prizes[i].Key), TextSize.Small, Palette.White);
+            Vector2 at = new((i % 2 == 0 ? -100f : 100f), i < 2 ? 30f : -84f);
+            UiKit.Paint(UiKit.Centre("Prize" + i, odds, at + new Vector2(0f, 16f), new Vector2(72f, 72f)), Palette.White, prizes[i].Picture);
+            UiKit.Write(UiKit.Centre("PrizeName" + i, odds, at - new Vector2(0f, 34f), new Vector2(190f, 28f)), MissionCard.Say(prizes[i].Key), TextSize.Small, Palette.White);
         }
 
         return open;
@@ -131,11 +133,11 @@ internal static class ShopPopupTemplates
 
     private static void DealsPage(RectTransform page, Transform manaTarget)
     {
-        RectTransform card = Card(page, "Mana Card", new Vector2(0f, 0f), new Vector2(440f, 340f));
-        UiKit.Paint(UiKit.Place("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -100f), new Vector2(140f, 140f)), Palette.White, ShopPictures.ManaFlask());
-        UiKit.Write(UiKit.Place("Name", card, new Vector2(0.5f, 1f), new Vector2(0f, -196f), new Vector2(400f, 36f)), MissionCard.Say("Popup/Shop/ItemMana"), TextSize.Heading, Palette.White);
-        UiKit.Write(UiKit.Place("Odds", card, new Vector2(0.5f, 1f), new Vector2(0f, -230f), new Vector2(400f, 28f)), MissionCard.Say("Popup/Shop/ItemManaOdds"), TextSize.Small, ShopPictures.ManaBlue);
-        Button deal = MissionCard.AdButton("Get Mana", card, new Vector2(0.5f, 0f), new Vector2(0f, 46f), new Vector2(240f, 60f), "Popup/Shop/Free");
+        RectTransform card = Card(page, "Mana Card", new Vector2(0f, 0f), new Vector2(440f, 300f));
+        UiKit.Paint(UiKit.Place("Picture", card, new Vector2(0.5f, 1f), new Vector2(0f, -76f), new Vector2(120f, 120f)), Palette.White, ShopPictures.ManaFlask());
+        UiKit.Write(UiKit.Place("Name", card, new Vector2(0.5f, 1f), new Vector2(0f, -158f), new Vector2(400f, 36f)), MissionCard.Say("Popup/Shop/ItemMana"), TextSize.Heading, Palette.White);
+        UiKit.Write(UiKit.Place("Odds", card, new Vector2(0.5f, 1f), new Vector2(0f, -190f), new Vector2(400f, 28f)), MissionCard.Say("Popup/Shop/ItemManaOdds"), TextSize.Small, ShopPictures.ManaBlue);
+        Button deal = MissionCard.AdButton("Get Mana", card, new Vector2(0.5f, 0f), new Vector2(0f, 42f), new Vector2(240f, 56f), "Popup/Shop/Free");
         ItemManaButton button = deal.gameObject.AddComponent<ItemManaButton>();
         button.targetTransform = manaTarget;
     }
@@ -189,6 +191,7 @@ internal static class ShopPopupTemplates
         CrateDropItem[] rows = table != null ? table.rows.ToArray() : Array.Empty<CrateDropItem>();
         popup.crateDropItems = rows;
         popup.rowSprites = rows.Select(row => (Sprite?)ShopPictures.ForRow(row.sprite)).ToArray();
+        popup._audioClip = SoundBank.ManaRecover;
         popup.closeButton = UiKit.PrimaryButton("Collect", panel, new Vector2(0.5f, 0f), new Vector2(0f, 50f), new Vector2(240f, 60f), MissionCard.Say("Popup/Crate/Collect"));
         return popup.gameObject;
     }
