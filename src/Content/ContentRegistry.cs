@@ -28,6 +28,7 @@ public static class ContentRegistry
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);
         SceneManager.Register(RewardLabScene.Name, RewardLabScene.Build);
+        SceneManager.Register(ShopLabScene.Name, ShopLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

@@ -129,6 +129,13 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.FreeCoinsPopup] = typeof(Mechvale.UI.FreeCoinsPopup.FreeCoinsPopup),
             [PopupId.OutOfEnergyPopup] = typeof(Mechvale.UI.OutOfEnergyPopup.OutOfEnergyPopup),
             [PopupId.GetMoreEnergyPopup] = typeof(GetMoreEnergyPopup),
+            [PopupId.ShopPopup] = typeof(Mechvale.UI.ShopPopup.ShopPopup),
+            [PopupId.CratePopup] = typeof(CratePopup),
+            [PopupId.InfoCratePopup] = typeof(InfoCratePopup),
+            [PopupId.DailyRewardPopup] = typeof(Mechvale.UI.DailyRewardPopup.DailyRewardPopup),
+            [PopupId.X2DailyReward] = typeof(DoubleDailyRewardPopup),
+            [PopupId.LuckyWheelPopup] = typeof(LuckyWheelPopup),
+            [PopupId.OutOfTicketPopup] = typeof(OutOfTicketPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -38,5 +38,8 @@ public static class PopupTemplates
         EngineTemplates.Register(FreeCoinPopupTemplates.FreeCoinsName, FreeCoinPopupTemplates.BuildFreeCoins);
         EngineTemplates.Register(FreeCoinPopupTemplates.GetMoreEnergyName, FreeCoinPopupTemplates.BuildGetMoreEnergy);
         EngineTemplates.Register(FreeCoinPopupTemplates.OutOfEnergyName, FreeCoinPopupTemplates.BuildOutOfEnergy);
+        ShopPopupTemplates.Register();
+        DailyRewardPopupTemplates.Register();
+        LuckyWheelPopupTemplates.Register();
     }
 }
