@@ -47,6 +47,7 @@ public static class BootScene
         services.AddComponent<ATT>();
         services.AddComponent<CheckInternetManager>().IsDontDestroyOnLoad = true;
         services.AddComponent<LoadEndlessMapTracking>().IsDontDestroyOnLoad = true;
+        services.AddComponent<NotificationConsole>();
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>
