@@ -13,11 +13,12 @@ namespace Mechvale.Game.Tests.Core;
 public sealed class TypeNameTests
 {
     // The game's own names that stand for two types on purpose: the mission asset and the task row,
-    // the canvas fitter and its empty twin.
+    // the canvas fitter and its empty twin, the HUD's shop button and the coin shortage's.
     private static readonly string[] NamedTwice =
     [
         "Mechvale.Data.Task.MissionData | Mechvale.Mission.MissionData",
         "DIDUvira.FixResolution.FixResolutionCanvasV2 | Mechvale.FixResolutionCanvasV2",
+        "Mechvale.UI.NotEnoughCoinPopup.ShopButton | Mechvale.UI.ShopButton",
     ];
 
     private static readonly Assembly[] Assemblies =

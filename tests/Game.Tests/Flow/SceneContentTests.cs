@@ -123,6 +123,11 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.RatePopup] = typeof(Mechvale.UI.RatePopup.RatePopup),
+            [PopupId.PushPopup] = typeof(Mechvale.UI.PushPopup.PushPopup),
+            [PopupId.UnlockInform] = typeof(Mechvale.UI.UnlockInformPopup.UnlockInformPopup),
+            [PopupId.NotEnoughCoinPopup] = typeof(Mechvale.UI.NotEnoughCoinPopup.NotEnoughCoinPopup),
+            [PopupId.NotEnoughShardPopup] = typeof(Mechvale.UI.NotEnoughShardPopup.NotEnoughShardPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

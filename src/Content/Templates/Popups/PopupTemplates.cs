@@ -32,5 +32,11 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
         EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
+        EngineTemplates.Register(NotificationPopupTemplate.ItemName, NotificationPopupTemplate.BuildItem);
+        EngineTemplates.Register(RatePushPopupTemplates.RateName, RatePushPopupTemplates.BuildRate);
+        EngineTemplates.Register(RatePushPopupTemplates.PushName, RatePushPopupTemplates.BuildPush);
+        EngineTemplates.Register(UnlockPopupTemplates.UnlockName, UnlockPopupTemplates.BuildUnlock);
+        EngineTemplates.Register(UnlockPopupTemplates.NotEnoughCoinName, UnlockPopupTemplates.BuildNotEnoughCoin);
+        EngineTemplates.Register(UnlockPopupTemplates.NotEnoughShardName, UnlockPopupTemplates.BuildNotEnoughShard);
     }
 }
