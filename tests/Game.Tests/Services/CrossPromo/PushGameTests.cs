@@ -1,0 +1,105 @@
+using System.Globalization;
+using Mechvale.Engine;
+using Mechvale.Engine.UI;
+
+namespace Mechvale.Game.Tests.Services.CrossPromo;
+
+/// <summary>The one promoted game: its package id, its stored mark and its name.</summary>
+public sealed class PushGameTests : CrossPromoTest
+{
+    [Theory]
+    [InlineData("https://play.google.com/store/apps/details?id=com.x.racer", "com.x.racer")]
+    [InlineData("https://store.example/details?id=com.x.racer/id", "com.x.racer")]
+    [InlineData("https://apps.example/app/id123456", "")]
+    [InlineData("", "")]
+    public void ThePackageIdComesFromTheIdQuery(string link, string package)
+    {
+        UsePush(link);
+        KX_PushMoreGames more = StartPromotion();
+
+        Assert.Equal(package, more.packagePush);
+    }
+
+    [Fact]
+    public void ALinkWithoutAnIdClearsThePreviousGamesPackage()
+    {
+        UsePush("https://store.example/details?id=com.x.racer");
+        KX_PushMoreGames more = StartPromotion();
+        PlayerPrefs.SetInt("pushDownloaded_com.x.racer", 1);
+        Assert.True(more.CheckDownloadedGame());
+
+        UsePush("https://apps.example/app/id99");
+        more.HandleRemoteUpdate();
+
+        Assert.Equal(string.Empty, more.packagePush);
+        Assert.True(more.CheckDownloadedGame(), "no id: nothing to push, and not judged by the old game's mark");
+    }
+
+    [Fact]
+    public void FollowingTheLinkMarksTheGameOnlyWhenThePageOpened()
+    {
+        UsePush("https://store.example/details?id=com.x.racer");
+        KX_PushMoreGames more = StartPromotion();
+        Assert.False(more.CheckDownloadedGame());
+
+        Launcher.Fails = true;
+        Assert.False(more.OnDownloadedGame());
+        Assert.False(more.CheckDownloadedGame());
+
+        Launcher.Fails = false;
+        Assert.True(more.OnDownloadedGame());
+        Assert.Equal(1, PlayerPrefs.GetInt("pushDownloaded_com.x.racer"));
+        Assert.True(more.CheckDownloadedGame());
+        Assert.Equal(new[] { "https://store.example/details?id=com.x.racer" }, Launcher.Opened);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)?id=com.x.evil")]
+    [InlineData("file:///home/player?id=com.x.evil")]
+    public void ALinkTheDesktopMustNotOpenIsNeitherOpenedNorMarked(string link)
+    {
+        UsePush(link);
+        KX_PushMoreGames more = StartPromotion();
+
+        Assert.False(more.OnDownloadedGame());
+
+        Assert.Empty(Launcher.Opened);
+        Assert.False(PlayerPrefs.HasKey("pushDownloaded_com.x.evil"));
+    }
+
+    [Fact]
+    public void TheNameIsPlainInvariantUpperCase()
+    {
+        CultureInfo before = CultureInfo.CurrentCulture;
+        CultureInfo.CurrentCulture = new CultureInfo("tr-TR");
+        try
+        {
+            UsePush("https://store.example/details?id=com.x.racer", name: "  istanbul <color=red>drift</color> ");
+            KX_PushMoreGames more = StartPromotion();
+            Text text = new GameObject("Name").AddComponent<Text>();
+
+            more.CreateNamePush(text);
+
+            Assert.Equal("ISTANBUL <COLOR=RED>DRIFT</COLOR>", text.text);
+            Assert.False(text.supportRichText);
+        }
+        finally
+        {
+            CultureInfo.CurrentCulture = before;
+        }
+    }
+
+    [Fact]
+    public void ThePushGamesListEntryIsFoundByItsExactId()
+    {
+        UsePush("https://store.example/details?id=com.x.game");
+        KX_PushMoreGames more = StartPromotion();
+        more.linkApp.AddRange(["https://store.example/details?id=com.x.game2", "https://store.example/details?id=com.x.game"]);
+        more.linkIcon.AddRange(["https://cdn.example/2.png", "https://cdn.example/1.png"]);
+        more.lstNamegames.AddRange(["Game Two", "Game One"]);
+
+        more.LoadDataPush();
+
+        Assert.Equal(("https://cdn.example/1.png", "Game One"), (more.linkIconPush, more.nameGame));
+    }
+}
