@@ -27,6 +27,7 @@ public static class ContentRegistry
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);
+        SceneManager.Register(ReminderLabScene.Name, ReminderLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

@@ -244,6 +244,28 @@ public sealed class ServicePopupTests : AdTest
         Assert.Null(toasts.GetParameterValue("COINS"));
     }
 
+    [Fact]
+    public void AfterALaterMissionTheRatingComesBeforeTheRewardCloses()
+    {
+        new GameObject("Tracking").AddComponent<PushRateTracking>();
+        new GameObject("Loader").AddComponent<LoadSceneManager>().CurrentSceneId = SceneId.Gameplay;
+        UserDataManager.CurrentMissionLevel = 4;
+        var reward = (ChooseRewardPopup)registry.GetPopup(PopupId.ChooseRewardPopup)!;
+        reward.Show(false);
+        Host.StepSeconds(0.3f);
+
+        reward.Hide(false);
+        Host.StepSeconds(0.5f);
+        Assert.True(registry.IsHasPopup(PopupId.RatePopup));
+        Assert.True(registry.IsHasPopup(PopupId.ChooseRewardPopup), "the reward waits for the prompt");
+
+        Star((RatePopup)registry.GetBasePopup(PopupId.RatePopup)!, 2).button!.onClick.Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.False(registry.IsHasPopup(PopupId.ChooseRewardPopup));
+        Assert.True(UserDataManager.IsRated);
+    }
+
     protected override void Dispose(bool disposing)
     {
         UrlOpener.Launcher = original;

@@ -37,6 +37,18 @@ public sealed class RatePopup : BasePopup
         }
     }
 
+    protected override void Update()
+    {
+        for (int stars = 1; stars <= 5; stars++)
+        {
+            if (Input.GetKeyDown(KeyCode.Alpha0 + stars))
+            {
+                RateByCount(stars);
+                return;
+            }
+        }
+    }
+
     public void OnPointerDown(int rateIndex) => Light(rateIndex);
 
     public void OnPointerUp(int rateIndex) => Light(0);
