@@ -82,6 +82,25 @@ public sealed class ServicePopupTests : AdTest
         Assert.True(UserDataManager.IsRated);
     }
 
+    [Theory]
+    [InlineData(KeyCode.Alpha2, "rate123stars")]
+    [InlineData(KeyCode.Alpha4, "rate45stars")]
+    public void NumberKeysGiveThatManyStars(KeyCode key, string logged)
+    {
+        AnalyticsService.current.isInit_analytics = true;
+        AnalyticsPlatform.SetAnalyticsCollectionEnabled(true);
+        TestInputSource keys = TestInputSource.Install();
+        ShowRate();
+
+        keys.Tap(key);
+        Host.StepFrames(2);
+        Host.StepSeconds(1f);
+
+        Assert.Equal(logged, LastAnalyticsEvent());
+        Assert.True(UserDataManager.IsRated);
+        Assert.False(registry.IsHasPopup(PopupId.RatePopup));
+    }
+
     [Fact]
     public void PressingAStarLightsTheStarsUpToItAndReleasingDarkensThem()
     {

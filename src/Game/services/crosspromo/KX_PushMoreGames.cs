@@ -1,6 +1,5 @@
 using System.Collections;
 using Mechvale.Engine;
-using Mechvale.Engine.Device;
 using Mechvale.Engine.UI;
 using Mechvale.Engine.Web;
 using QF.Utilities;
@@ -94,7 +93,7 @@ public sealed class KX_PushMoreGames : Behaviour
     /// <summary>Opens the push game's page; only a page that opened marks the game as followed.</summary>
     public bool OnDownloadedGame()
     {
-        if (!UrlOpener.OpenURL(linkPush))
+        if (!PromoLinkPolicy.Open(linkPush))
         {
             return false;
         }
@@ -143,14 +142,14 @@ public sealed class KX_PushMoreGames : Behaviour
     {
         if (urlMoregames.Length > 0)
         {
-            UrlOpener.OpenURL(urlMoregames);
+            PromoLinkPolicy.Open(urlMoregames);
         }
     }
 
     /// <summary>Takes the push game's icon and name from the list entry with the same store id.</summary>
     public void LoadDataPush()
     {
-        if (linkPush.Length == 0 || !UrlOpener.IsAllowed(linkPush))
+        if (linkPush.Length == 0 || !PromoLinkPolicy.IsAllowed(linkPush))
         {
             return;
         }

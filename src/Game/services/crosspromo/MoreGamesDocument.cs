@@ -57,7 +57,7 @@ public static class MoreGamesDocument
                     continue;
                 }
 
-                if (!Mechvale.Engine.Device.UrlOpener.IsAllowed(link))
+                if (!PromoLinkPolicy.IsAllowed(link))
                 {
                     continue;
                 }

@@ -156,9 +156,9 @@ public sealed class NotificationConsole : Singleton<NotificationConsole>
         {
             isCanNotifyRetentionDay = false;
             PlayerPrefs.SetInt(KEY_NOTI_RETENTION, 1);
-            Schedule("retention_d3", RetentionD3Title, string.Empty, now, ReminderClock.AtLocal(zone, now, 3, ReminderClock.RetentionTime));
+            DateTimeOffset day3 = Schedule("retention_d3", RetentionD3Title, string.Empty, now, ReminderClock.AtLocal(zone, now, 3, ReminderClock.RetentionTime));
+            deliveryTimeD3 = day3 - now;
             DateTimeOffset day7 = Schedule("retention_d7", RetentionD7Title, string.Empty, now, ReminderClock.AtLocal(zone, now, 7, ReminderClock.RetentionTime));
-            deliveryTimeD3 = day7 - now;
             for (int n = 1; n <= WeeklyCount; n++)
             {
                 Schedule("retention_w" + n, RetentionWeeklyTitle + n, string.Empty, now, day7.AddSeconds((long)n * ReminderClock.WeekSeconds));

@@ -67,6 +67,19 @@ public sealed class PushGameTests : CrossPromoTest
         Assert.False(PlayerPrefs.HasKey("pushDownloaded_com.x.evil"));
     }
 
+    [Theory]
+    [InlineData("https://play.example/store/apps/details?id=com.x.racer", true)]
+    [InlineData("https://evil.example/details?id=com.x.racer", false)]
+    public void WithStoreHostsSetOnlyTheirPagesOpen(string link, bool opens)
+    {
+        UseSettings((PromoLinkPolicy.StoreHostsSetting, "apps.example, play.example"));
+        UsePush(link);
+        KX_PushMoreGames more = StartPromotion();
+
+        Assert.Equal(opens, more.OnDownloadedGame());
+        Assert.Equal(opens, more.CheckDownloadedGame());
+    }
+
     [Fact]
     public void TheNameIsPlainInvariantUpperCase()
     {
@@ -87,6 +100,35 @@ public sealed class PushGameTests : CrossPromoTest
         {
             CultureInfo.CurrentCulture = before;
         }
+    }
+
+    private static readonly byte[] OnePixelPng = Convert.FromBase64String("iVBORw0KGgoAAAANSUhEUgAAAAEAAAABCAYAAAAfFcSJAAAADUlEQVR42mP8z8BQDwAEhQGAhKmMIQAAAABJRU5ErkJggg==");
+
+    [Theory]
+    [InlineData("small", true)]
+    [InlineData("huge", false)]
+    [InlineData("junk", false)]
+    public void TheIconIsShownOnlyWhenItIsASmallPicture(string kind, bool shown)
+    {
+        byte[] body = kind switch
+        {
+            "small" => OnePixelPng,
+            "huge" => new byte[RemoteIcon.MaxBytes + 1],
+            _ => "not a picture"u8.ToArray(),
+        };
+        Server.Handler = async context =>
+        {
+            context.Response.ContentType = "image/png";
+            await context.Response.Body.WriteAsync(body);
+        };
+        UsePush("https://store.example/details?id=com.x.racer", icon: Server.BaseUrl + "/icon.png");
+        KX_PushMoreGames more = StartPromotion();
+        Image image = new GameObject("Icon").AddComponent<Image>();
+
+        more.CreateIconPush(image);
+        Mechvale.Tests.Shared.Pump.Settle(Host);
+
+        Assert.Equal(shown, image.sprite is { picture: not null });
     }
 
     [Fact]
