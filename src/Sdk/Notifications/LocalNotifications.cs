@@ -22,6 +22,8 @@ public static class LocalNotifications
 
     public static readonly TimeSpan LateGrace = TimeSpan.FromMinutes(1);
 
+    public static readonly TimeSpan RetryDelay = TimeSpan.FromMinutes(1);
+
     private const int Granted = 1;
     private const int Denied = 2;
 
@@ -126,8 +128,16 @@ public static class LocalNotifications
             return;
         }
 
+        // Checked every second: the store is read only once something may be due.
         DateTimeOffset now = WallClock.provider.GetUtcNow();
-        List<PendingReminder> due = Load().Where(r => r.due <= now).ToList();
+        if (s.nextDue is { } next && now < next)
+        {
+            return;
+        }
+
+        List<PendingReminder> pending = Load();
+        s.nextDue = pending.Count > 0 ? pending.Min(r => r.due) : DateTimeOffset.MaxValue;
+        List<PendingReminder> due = pending.Where(r => r.due <= now).ToList();
         if (due.Count == 0)
         {
             return;
@@ -146,6 +156,11 @@ public static class LocalNotifications
                         if (sent.IsCompletedSuccessfully && sent.Result)
                         {
                             Delivered(reminder);
+                        }
+                        else
+                        {
+                            // The desktop did not take it; try again in a while rather than every second.
+                            s.nextDue = WallClock.provider.GetUtcNow() + RetryDelay;
                         }
                     })),
                 CancellationToken.None,
@@ -191,6 +206,7 @@ public static class LocalNotifications
     {
         PlayerPrefs.SetString(PendingPref, JsonSerializer.Serialize(pending));
         PlayerPrefs.Save();
+        S.nextDue = pending.Count > 0 ? pending.Min(r => r.due) : DateTimeOffset.MaxValue;
     }
 
     private sealed class State
@@ -198,5 +214,8 @@ public static class LocalNotifications
         public readonly PermissionPrompt prompt = new();
         public Action<bool>? waiting;
         public int sending;
+
+        /// <summary>The soonest due time stored; none until the store was read.</summary>
+        public DateTimeOffset? nextDue;
     }
 }
