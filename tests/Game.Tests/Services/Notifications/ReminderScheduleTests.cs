@@ -165,6 +165,19 @@ public sealed class ReminderScheduleTests : ReminderTest
     }
 
     [Theory]
+    [InlineData(0.0, 0L)]
+    [InlineData(0.2, 1L)]
+    [InlineData(59.999, 60L)]
+    [InlineData(60.0, 60L)]
+    [InlineData(-5.0, 0L)]
+    public void DelaysAreWholeSecondsRoundedUp(double seconds, long expected)
+    {
+        DateTimeOffset now = Clock.GetUtcNow();
+
+        Assert.Equal(expected, ReminderClock.DelaySeconds(now, now.AddSeconds(seconds)));
+    }
+
+    [Theory]
     [InlineData(2026, 3, 29, 2, 30, 3, 30)] // skipped by the change: goes forward with it
     [InlineData(2026, 10, 25, 2, 30, 2, 30)] // shown twice: the first showing
     [InlineData(2026, 7, 1, 12, 30, 12, 30)]
