@@ -49,7 +49,8 @@ internal static class RatePushPopupTemplates
     {
         PushPopup popup = MissionCard.Modal<PushPopup>(PushName, new Vector2(620f, 420f), "Popup/Push/Title", out RectTransform panel);
         RectTransform iconFrame = UiKit.Place("IconFrame", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(168f, 168f));
-        UiKit.Paint(iconFrame, Palette.Navy, Sprite.RoundedRect(24f));
+        UiKit.Paint(iconFrame, Palette.Night, Sprite.RoundedRect(24f));
+        UiKit.Paint(UiKit.Fill("Edge", iconFrame), Palette.Cyan.WithAlpha(0.6f), Sprite.RoundedFrame(24f, 3f));
         popup.gameIcon = UiKit.Paint(UiKit.Fill("Icon", iconFrame, 8f), Palette.Steel, Sprite.Icon(IconGlyph.Play));
         popup.gameName = UiKit.Write(UiKit.Place("Name", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, -72f), new Vector2(560f, 44f)), string.Empty, TextSize.Heading, Palette.White);
         popup.gameName.supportRichText = false;

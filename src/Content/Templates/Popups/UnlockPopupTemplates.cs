@@ -81,9 +81,9 @@ internal static class UnlockPopupTemplates
     public static GameObject BuildNotEnoughCoin()
     {
         NotEnoughCoinPopup popup = MissionCard.Modal<NotEnoughCoinPopup>(NotEnoughCoinName, new Vector2(620f, 380f), "Popup/NotEnoughCoin/Title", out RectTransform panel);
-        RectTransform value = UiKit.Place("CoinValue", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 40f), new Vector2(300f, 70f));
-        UiKit.Paint(UiKit.Place("Coin", value, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(56f, 56f)), Palette.Amber, Sprite.Icon(IconGlyph.Coin));
-        UiKit.Write(UiKit.Place("Text", value, new Vector2(0.5f, 0.5f), new Vector2(30f, 0f), new Vector2(220f, 60f)), MissionCard.Say("Popup/NotEnoughCoin/Body"), TextSize.Body, Palette.Muted);
+        RectTransform value = UiKit.Place("CoinValue", panel, new Vector2(0.5f, 0.5f), new Vector2(0f, 30f), new Vector2(520f, 80f));
+        UiKit.Paint(UiKit.Place("Coin", value, new Vector2(0f, 0.5f), new Vector2(40f, 0f), new Vector2(64f, 64f)), Palette.Amber, Sprite.Icon(IconGlyph.Coin));
+        UiKit.Write(UiKit.Place("Text", value, new Vector2(0.5f, 0.5f), new Vector2(40f, 0f), new Vector2(420f, 60f)), MissionCard.Say("Popup/NotEnoughCoin/Body"), TextSize.Body, Palette.Muted);
         popup.coinValuePanel = value.gameObject;
         Button shop = UiKit.PrimaryButton("Shop", panel, new Vector2(0.5f, 0f), new Vector2(0f, 60f), new Vector2(260f, 64f), MissionCard.Say("Popup/NotEnoughCoin/Shop"));
         var shopButton = shop.gameObject.AddComponent<Mechvale.UI.NotEnoughCoinPopup.ShopButton>();
