@@ -29,6 +29,7 @@ public static class ContentRegistry
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);
         SceneManager.Register(RewardLabScene.Name, RewardLabScene.Build);
         SceneManager.Register(ShopLabScene.Name, ShopLabScene.Build);
+        SceneManager.Register(ReminderLabScene.Name, ReminderLabScene.Build);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

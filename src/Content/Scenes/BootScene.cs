@@ -47,6 +47,9 @@ public static class BootScene
         services.AddComponent<ATT>();
         services.AddComponent<CheckInternetManager>().IsDontDestroyOnLoad = true;
         services.AddComponent<LoadEndlessMapTracking>().IsDontDestroyOnLoad = true;
+        services.AddComponent<NotificationConsole>();
+        services.AddComponent<KX_PushMoreGames>();
+        services.AddComponent<PushRateTracking>().IsDontDestroyOnLoad = true;
     }
 
     /// <summary>The popup registry with its canvas, effects layer and event system; a play scene started on its own builds it too.</summary>

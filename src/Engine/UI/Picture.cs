@@ -29,7 +29,7 @@ public sealed class Picture
     public byte[] pixels { get; }
 
     /// <summary>Decodes a PNG (or another format stb reads); bad data is refused with the picture's name.</summary>
-    public static Picture Decode(string name, byte[] encoded)
+    public static Picture Decode(string name, byte[] encoded, int maxSide = MaxSide)
     {
         ArgumentNullException.ThrowIfNull(encoded);
         ImageInfo? info = ImageInfo.FromStream(new MemoryStream(encoded, writable: false));
@@ -38,7 +38,7 @@ public sealed class Picture
             throw new InvalidDataException($"Picture '{name}' is not an image that can be read.");
         }
 
-        CheckSize(name, header.Width, header.Height);
+        CheckSize(name, header.Width, header.Height, maxSide);
         try
         {
             ImageResult image = ImageResult.FromMemory(encoded, ColorComponents.RedGreenBlueAlpha);
@@ -62,11 +62,11 @@ public sealed class Picture
         return new Picture(name, width, height, rgba.ToArray());
     }
 
-    private static void CheckSize(string name, int width, int height)
+    private static void CheckSize(string name, int width, int height, int maxSide = MaxSide)
     {
-        if (width <= 0 || height <= 0 || width > MaxSide || height > MaxSide)
+        if (width <= 0 || height <= 0 || width > maxSide || height > maxSide)
         {
-            throw new InvalidDataException($"Picture '{name}' is {width}x{height}; pictures are 1 to {MaxSide} pixels a side.");
+            throw new InvalidDataException($"Picture '{name}' is {width}x{height}; pictures are 1 to {maxSide} pixels a side.");
         }
     }
 

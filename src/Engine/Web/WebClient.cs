@@ -105,15 +105,16 @@ public static class WebClient
                 using HttpRequestMessage message = Build(request, uri);
                 using HttpResponseMessage response = await client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, both.Token).ConfigureAwait(false);
                 int status = (int)response.StatusCode;
-                (string? text, bool tooLarge) = await ReadCapped(response, request.MaxResponseBytes, both.Token).ConfigureAwait(false);
+                (byte[]? body, bool tooLarge) = await ReadCapped(response, request.MaxResponseBytes, both.Token).ConfigureAwait(false);
                 if (tooLarge)
                 {
                     return new WebResult(WebResultKind.TooLarge, shown, status, error: $"answer larger than {request.MaxResponseBytes} bytes");
                 }
 
+                string text = Encoding.UTF8.GetString(body!);
                 return status is >= 200 and < 300
-                    ? new WebResult(WebResultKind.Data, shown, status, text!)
-                    : new WebResult(WebResultKind.Status, shown, status, text!, $"HTTP {status}");
+                    ? new WebResult(WebResultKind.Data, shown, status, text) { Bytes = body! }
+                    : new WebResult(WebResultKind.Status, shown, status, text, $"HTTP {status}");
             }
             catch (OperationCanceledException) when (timeout.IsCancellationRequested && !linked.IsCancellationRequested)
             {
@@ -178,7 +179,7 @@ public static class WebClient
             return message;
         }
 
-        private static async Task<(string? Text, bool TooLarge)> ReadCapped(HttpResponseMessage response, int cap, CancellationToken cancellation)
+        private static async Task<(byte[]? Body, bool TooLarge)> ReadCapped(HttpResponseMessage response, int cap, CancellationToken cancellation)
         {
             if (response.Content.Headers.ContentLength is long declared && declared > cap)
             {
@@ -204,7 +205,7 @@ public static class WebClient
                 kept.Write(buffer, 0, read);
             }
 
-            return (Encoding.UTF8.GetString(kept.GetBuffer(), 0, (int)kept.Length), false);
+            return (kept.ToArray(), false);
         }
     }
 }

@@ -22,6 +22,9 @@ public sealed class WebResult
     /// <summary>The body as UTF-8 text (also for error statuses, within the cap), else empty.</summary>
     public string Text { get; }
 
+    /// <summary>The body as it came, for pictures and other binary answers; empty unless data arrived.</summary>
+    public byte[] Bytes { get; init; } = Array.Empty<byte>();
+
     /// <summary>Why it failed, in words that carry no address or header; empty on success.</summary>
     public string Error { get; }
 

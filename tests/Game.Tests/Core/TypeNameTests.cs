@@ -13,12 +13,14 @@ namespace Mechvale.Game.Tests.Core;
 public sealed class TypeNameTests
 {
     // The game's own names that stand for two types on purpose: the mission asset and the task row,
-    // the canvas fitter and its empty twin, the wheel's and the calendar's special rewards.
+    // the canvas fitter and its empty twin, the wheel's and the calendar's special rewards, the HUD's
+    // shop button and the coin shortage's.
     private static readonly string[] NamedTwice =
     [
         "Mechvale.Data.Task.MissionData | Mechvale.Mission.MissionData",
         "DIDUvira.FixResolution.FixResolutionCanvasV2 | Mechvale.FixResolutionCanvasV2",
         "Mechvale.SpecialRewardType | Mechvale.UI.DailyRewardPopup.SpecialRewardType",
+        "Mechvale.UI.NotEnoughCoinPopup.ShopButton | Mechvale.UI.ShopButton",
     ];
 
     private static readonly Assembly[] Assemblies =

@@ -136,6 +136,11 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.X2DailyReward] = typeof(DoubleDailyRewardPopup),
             [PopupId.LuckyWheelPopup] = typeof(LuckyWheelPopup),
             [PopupId.OutOfTicketPopup] = typeof(OutOfTicketPopup),
+            [PopupId.RatePopup] = typeof(Mechvale.UI.RatePopup.RatePopup),
+            [PopupId.PushPopup] = typeof(Mechvale.UI.PushPopup.PushPopup),
+            [PopupId.UnlockInform] = typeof(Mechvale.UI.UnlockInformPopup.UnlockInformPopup),
+            [PopupId.NotEnoughCoinPopup] = typeof(Mechvale.UI.NotEnoughCoinPopup.NotEnoughCoinPopup),
+            [PopupId.NotEnoughShardPopup] = typeof(Mechvale.UI.NotEnoughShardPopup.NotEnoughShardPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

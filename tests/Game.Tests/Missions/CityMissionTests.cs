@@ -78,6 +78,13 @@ public sealed class CityMissionTests : FlowTest
 
         Host.StepSeconds(8f);
 
+        // The skin's progress is revealed first; the chest pick follows once the reveal is closed.
+        BasePopup? reveal = UIManager.Instance!.GetBasePopup(PopupId.UnlockInform);
+        Assert.NotNull(reveal);
+        Host.StepSeconds(Mechvale.UI.UnlockInformPopup.UnlockInformPopup.CloseDelay);
+        reveal.closeButton!.onClick.Invoke();
+        Host.StepSeconds(1f);
+
         // The chest pick: the first chest is free and pays what it shows; closing it goes back to the streets.
         var reward = (ChooseRewardPopup)UIManager.Instance!.GetBasePopup(PopupId.ChooseRewardPopup)!;
         RewardItem chest = reward.Chests[0];

@@ -41,5 +41,11 @@ public static class PopupTemplates
         ShopPopupTemplates.Register();
         DailyRewardPopupTemplates.Register();
         LuckyWheelPopupTemplates.Register();
+        EngineTemplates.Register(NotificationPopupTemplate.ItemName, NotificationPopupTemplate.BuildItem);
+        EngineTemplates.Register(RatePushPopupTemplates.RateName, RatePushPopupTemplates.BuildRate);
+        EngineTemplates.Register(RatePushPopupTemplates.PushName, RatePushPopupTemplates.BuildPush);
+        EngineTemplates.Register(UnlockPopupTemplates.UnlockName, UnlockPopupTemplates.BuildUnlock);
+        EngineTemplates.Register(UnlockPopupTemplates.NotEnoughCoinName, UnlockPopupTemplates.BuildNotEnoughCoin);
+        EngineTemplates.Register(UnlockPopupTemplates.NotEnoughShardName, UnlockPopupTemplates.BuildNotEnoughShard);
     }
 }

@@ -16,6 +16,7 @@ public sealed partial class KX_Interface
     public const float NotifyHoldSeconds = 2f;
 
     private Coroutine? moreGameRoutine;
+    private bool rateOpened;
     internal readonly ReviewManager _reviewManager = new();
     internal ReviewInfo? _reviewInfo;
 
@@ -29,6 +30,14 @@ public sealed partial class KX_Interface
         StartIfActive(DelayChangeRateProgress());
     }
 
+    /// <summary>Starts the rating flow; true when the review card came up or the store page opened.</summary>
+    public bool RateInAppOpened()
+    {
+        rateOpened = false;
+        RateInApp();
+        return rateOpened;
+    }
+
     public void ShowReviewInApp() => StartIfActive(WaitReview());
 
     public void DelayChangerateProgress() => StartIfActive(DelayChangeRateProgress());
@@ -36,7 +45,9 @@ public sealed partial class KX_Interface
     /// <summary>Fetches a review flow ahead of the launch, so the rating can happen in the game.</summary>
     public void InitReviewAndroid() => StartIfActive(WaitInit());
 
-    public void OpenUpdate() => UrlOpener.OpenURL(GameSettings.GetString(StoreUrlSetting, DefaultStoreUrl) + Application.identifier);
+    public void OpenUpdate() => OpenStorePage();
+
+    private bool OpenStorePage() => UrlOpener.OpenURL(GameSettings.GetString(StoreUrlSetting, DefaultStoreUrl) + Application.identifier);
 
     public void OnOpenGamePush()
     {
@@ -160,7 +171,7 @@ public sealed partial class KX_Interface
         if (info is null)
         {
             QFDebug.Log("No review info: opening the store page");
-            OpenUpdate();
+            rateOpened = OpenStorePage();
             yield break;
         }
 
@@ -173,6 +184,7 @@ public sealed partial class KX_Interface
             error = result;
             finished = true;
         });
+        rateOpened = _reviewManager.IsShowing;
         yield return new WaitUntil(() => finished);
         _reviewInfo = null;
         if (error is not null)

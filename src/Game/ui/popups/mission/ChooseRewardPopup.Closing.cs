@@ -37,6 +37,12 @@ public sealed partial class ChooseRewardPopup
             return;
         }
 
+        // The promotion and the rating prompt may come first; the reward closes once they are done.
+        PushRateTracking.Check(0f, () => CloseAfterPushRate(level, isDoAnimation, delay));
+    }
+
+    private void CloseAfterPushRate(int level, bool isDoAnimation, float delay)
+    {
         bool interstitial = canShowInter && (!AnalyticsService.current.isInit_analytics || !AnalyticsService.current.hideInterInRate);
         SetOnCompleteHide(() =>
         {
