@@ -13,11 +13,15 @@ namespace Mechvale.Game.Tests.Core;
 public sealed class TypeNameTests
 {
     // The game's own names that stand for two types on purpose: the mission asset and the task row,
-    // the canvas fitter and its empty twin.
+    // the canvas fitter and its empty twin, and the home screen's buttons beside their namesakes
+    // on the robot screen, the settings and the HUD.
     private static readonly string[] NamedTwice =
     [
         "Mechvale.Data.Task.MissionData | Mechvale.Mission.MissionData",
         "DIDUvira.FixResolution.FixResolutionCanvasV2 | Mechvale.FixResolutionCanvasV2",
+        "Mechvale.UI.HomePopup.PlayButton | Mechvale.UI.SelectRobotPopup.PlayButton",
+        "Mechvale.UI.HomePopup.SettingButton | Mechvale.UI.SettingPopup.SettingButton",
+        "Mechvale.UI.HomePopup.ShopButton | Mechvale.UI.ShopButton",
     ];
 
     private static readonly Assembly[] Assemblies =
