@@ -69,6 +69,11 @@ public sealed partial class SelectRobotPopup : BasePopup
         UpdateUI();
     }
 
+    /// <summary>The back button is this screen's close control (Esc presses it); the return to the hall hides the screen.</summary>
+    public override void OnClickCloseListenerMethod()
+    {
+    }
+
     public override void SetInteractable(bool allow)
     {
         base.SetInteractable(allow);

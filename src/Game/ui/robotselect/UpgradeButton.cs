@@ -34,5 +34,12 @@ public sealed class UpgradeButton : BaseButton
         }
 
         UserDataManager.UpgradeTUT = true;
+
+        // The next upgrade is charged: the screen says so at once.
+        SelectRobotPopup? selection = GetComponentInParent<SelectRobotPopup>();
+        if (selection != null)
+        {
+            selection.UpdateUI();
+        }
     }
 }
