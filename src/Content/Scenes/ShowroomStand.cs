@@ -48,9 +48,9 @@ internal static class ShowroomStand
 
         var jetStand = new GameObject("Jet Platform");
         jetStand.transform.position = at + JetAt;
-        jetStand.transform.rotation = QuaternionMath.Euler(0f, -35f, 0f);
+        jetStand.transform.rotation = QuaternionMath.Euler(0f, -60f, 0f);
         Platform(jetStand.transform, 4.6f, Amber);
-        Transform jet = Anchor(jetStand.transform, "Jet Placement", new Vector3(0f, 0.8f, 0f));
+        Transform jet = Anchor(jetStand.transform, "Jet Placement", new Vector3(0f, 0.6f, 0f));
 
         var hallObject = new GameObject("WaitingHallManager");
         WaitingHallManager hall = hallObject.AddComponent<WaitingHallManager>();

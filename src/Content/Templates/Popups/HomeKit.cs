@@ -55,8 +55,8 @@ internal static class HomeKit
     public static Button PlayButton(string name, Transform parent, Vector2 anchor, Vector2 position, Vector2 size, out FXButtonScifi effect, out Text label)
     {
         RectTransform rt = UiKit.Place(name, parent, anchor, position, size);
-        RectTransform glowRect = UiKit.Fill("Glow", rt, -10f);
-        Image glow = UiKit.Paint(glowRect, Palette.Amber.WithAlpha(0.35f), Sprite.RoundedRect(UiKit.PanelRadius + 10f));
+        RectTransform glowRect = UiKit.Fill("Glow", rt, -6f);
+        Image glow = UiKit.Paint(glowRect, Palette.Amber.WithAlpha(0.7f), Sprite.RoundedFrame(UiKit.PanelRadius + 6f, 4f));
         Image face = UiKit.Paint(UiKit.Fill("Face", rt), Palette.Amber, Sprite.RoundedRect(UiKit.PanelRadius), raycast: true);
         UiKit.Paint(UiKit.Place("Play Glyph", rt, new Vector2(0f, 0.5f), new Vector2(48f, 0f), new Vector2(40f, 40f)), Palette.AmberText, Sprite.Icon(IconGlyph.Play, 40f));
         label = UiKit.Write(UiKit.Place("Label", rt, new Vector2(0.5f, 0.5f), new Vector2(24f, 0f), new Vector2(size.X - 80f, size.Y)), "PLAY", TextSize.Title, Palette.AmberText);
