@@ -104,6 +104,12 @@ public sealed class ModelView : Behaviour
             return;
         }
 
+        // A stage lost with its scene is made again; the old picture goes with it.
+        if (texture != null)
+        {
+            texture.Release();
+        }
+
         int index = Stages.Get().next++;
         stage = new GameObject(name + " Stage");
         stage.transform.position = new Vector3(index * StageSpacing, StageDepth, 0f);

@@ -140,4 +140,23 @@ public sealed class RenderTextureTests : IDisposable
         Assert.True(stage == null);
         Assert.True(texture == null);
     }
+
+    [Fact]
+    public void AViewWhoseStageWentWithItsSceneBuildsANewOneAndLetsTheOldPictureGo()
+    {
+        ModelView view = UiScene.With<ModelView>(UiScene.Rect("View", ui.Root, Vector2.Zero, new Vector2(50f, 50f)));
+        ui.Step();
+        RenderTexture old = view.Texture!;
+        EngineObject.Destroy(view.Turntable.parent!.gameObject);
+        ui.Step();
+
+        GameObject model = Primitives.Create(PrimitiveType.Cube);
+        view.Show(model);
+        ui.Step();
+
+        Assert.True(old == null);
+        Assert.Same(view.Texture, view.GetComponent<RawImage>()!.texture);
+        Assert.Same(view.Turntable, model.transform.parent);
+        Assert.True(view.Texture!.renderedFrame > 0);
+    }
 }
