@@ -302,4 +302,27 @@ public sealed class RobotSelectionTests : ShowroomTest
         Assert.False(Popups.IsHasPopup(PopupId.SelectRobotPopup));
         Assert.True(IsUp(PopupId.HomePopup));
     }
+
+    [Fact]
+    public void KeysBrowseTheRobotsUpgradeAndOpenTheSkills()
+    {
+        UserDataManager.Coins = 5000;
+        TestInputSource input = TestInputSource.Install();
+        Open();
+
+        input.Tap(KeyCode.E);
+        Host.StepSeconds(1.3f);
+        RobotId next = Hall.ShowingRobotId;
+        input.Tap(KeyCode.Q);
+        Host.StepSeconds(1.3f);
+        input.Tap(KeyCode.U);
+        Host.Step();
+        input.Tap(KeyCode.K);
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(RobotId.Titanor, next);
+        Assert.Equal(RobotId.Vesparo, Hall.ShowingRobotId);
+        Assert.Equal(2, UserDataManager.GetUnlockRobotProgress(RobotId.Vesparo)!.level);
+        Assert.True(IsUp(PopupId.SkillPopup));
+    }
 }

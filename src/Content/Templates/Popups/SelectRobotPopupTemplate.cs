@@ -45,6 +45,7 @@ internal static class SelectRobotPopupTemplate
         Actions(root, popup);
         Skins(root, popup);
         Tutorial(root, popup);
+        root.gameObject.AddComponent<Select.SelectRobotKeys>().popup = popup;
 
         root.gameObject.SetActive(false);
         return root.gameObject;
