@@ -31,6 +31,7 @@ public sealed class HeadlessBackend : IBackend
     public void Render()
     {
         RenderRegistry.PrepareFrame(ScreenWidth, ScreenHeight);
+        RenderRegistry.MarkTexturesDrawn();
         FramesRendered++;
     }
 

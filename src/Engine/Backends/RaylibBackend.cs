@@ -155,6 +155,7 @@ public sealed class RaylibBackend : IBackend
 
         disposed = true;
         drawer.Dispose();
+        RenderTargets.Unload();
         EffectsPainter.Unload();
         UiPainter.Shutdown();
         RaylibInputSource.Release();

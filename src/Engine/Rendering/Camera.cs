@@ -35,20 +35,23 @@ public sealed class Camera : Behaviour
 
     public int cullingMask { get; set; } = ~0;
 
-    public int pixelWidth => RenderRegistry.ScreenWidth;
+    /// <summary>Where this camera draws: a texture the interface shows, or none for the screen.</summary>
+    public RenderTexture? targetTexture { get; set; }
 
-    public int pixelHeight => RenderRegistry.ScreenHeight;
+    public int pixelWidth => targetTexture != null ? targetTexture.width : RenderRegistry.ScreenWidth;
+
+    public int pixelHeight => targetTexture != null ? targetTexture.height : RenderRegistry.ScreenHeight;
 
     public float aspect => pixelHeight > 0 ? (float)pixelWidth / pixelHeight : 16f / 9f;
 
-    /// <summary>The first enabled camera tagged "MainCamera".</summary>
+    /// <summary>The first enabled camera tagged "MainCamera" that draws on the screen.</summary>
     public static Camera? main
     {
         get
         {
             foreach (Camera camera in RenderRegistry.Cameras)
             {
-                if (camera.CompareTag(Tags.MainCamera))
+                if (camera.CompareTag(Tags.MainCamera) && camera.targetTexture == null)
                 {
                     return camera;
                 }

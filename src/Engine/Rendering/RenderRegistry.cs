@@ -57,6 +57,22 @@ internal static class RenderRegistry
         }
     }
 
+    /// <summary>Marks the textures of the frame's texture cameras as drawn: a window draws them, a headless run only keeps count.</summary>
+    public static void MarkTexturesDrawn()
+    {
+        List<Camera> cameras = S.Cameras;
+        int frame = Time.frameCount;
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera camera = cameras[i];
+            RenderTexture? target = camera.targetTexture;
+            if (target != null && camera.isActiveAndEnabled)
+            {
+                target.renderedFrame = frame;
+            }
+        }
+    }
+
     public static Light? Sun
     {
         get

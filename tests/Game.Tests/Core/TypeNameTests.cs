@@ -13,14 +13,16 @@ namespace Mechvale.Game.Tests.Core;
 public sealed class TypeNameTests
 {
     // The game's own names that stand for two types on purpose: the mission asset and the task row,
-    // the canvas fitter and its empty twin, the wheel's and the calendar's special rewards, the HUD's
-    // shop button and the coin shortage's.
+    // the canvas fitter and its empty twin, the wheel's and the calendar's special rewards, and the
+    // buttons the home screen shares a name with on the robot screen, the settings, the HUD and the coin shortage.
     private static readonly string[] NamedTwice =
     [
         "Mechvale.Data.Task.MissionData | Mechvale.Mission.MissionData",
         "DIDUvira.FixResolution.FixResolutionCanvasV2 | Mechvale.FixResolutionCanvasV2",
         "Mechvale.SpecialRewardType | Mechvale.UI.DailyRewardPopup.SpecialRewardType",
-        "Mechvale.UI.NotEnoughCoinPopup.ShopButton | Mechvale.UI.ShopButton",
+        "Mechvale.UI.HomePopup.PlayButton | Mechvale.UI.SelectRobotPopup.PlayButton",
+        "Mechvale.UI.HomePopup.SettingButton | Mechvale.UI.SettingPopup.SettingButton",
+        "Mechvale.UI.HomePopup.ShopButton | Mechvale.UI.NotEnoughCoinPopup.ShopButton | Mechvale.UI.ShopButton",
     ];
 
     private static readonly Assembly[] Assemblies =

@@ -1,3 +1,4 @@
+using DIDUvira;
 using System.Numerics;
 using Mechvale.Content.Scenes;
 using Mechvale.Engine;
@@ -61,10 +62,16 @@ public sealed class SceneContentTests : FlowTest
     {
         TestInputSource input = TestInputSource.Install();
         input.mousePresent = false;
+        UserDataManager.IntroMain = true;
         BootToHome();
-        Assert.Contains(Texts(), text => text == "MAIN HOME");
+        Assert.True(Popups.IsHasPopup(PopupId.HomePopup));
 
-        Click(input, new Vector2(1280f - 24f - 150f, 24f + 45f));
+        // PLAY on the home screen opens robot selection; its PLAY goes into the city.
+        Click(input, new Vector2(1280f - 24f - 160f, 24f + 50f));
+        Host.StepSeconds(0.5f);
+        Assert.True(Popups.IsHasPopup(PopupId.SelectRobotPopup));
+        Assert.False(Popups.IsHasPopup(PopupId.HomePopup));
+        Click(input, new Vector2(1280f - 24f - 160f, 24f + 50f));
         Assert.Equal(SceneId.Gameplay, Loader.CurrentSceneId);
         WaitForLoad();
         Host.StepSeconds(GameplayManager.ContinueDelay + 0.1f);
@@ -102,6 +109,8 @@ public sealed class SceneContentTests : FlowTest
         var kinds = new Dictionary<PopupId, Type>
         {
             [PopupId.LoadingScenePopup] = typeof(Mechvale.UI.LoadingScenePopup.LoadingScenePopup),
+            [PopupId.HomePopup] = typeof(Mechvale.UI.HomePopup.HomePopup),
+            [PopupId.SelectRobotPopup] = typeof(Mechvale.UI.SelectRobotPopup.SelectRobotPopup),
             [PopupId.NotificationPopup] = typeof(Mechvale.UI.NotificationPopup.NotificationPopup),
             [PopupId.HoldPopup] = typeof(HoldPopup),
             [PopupId.ControlPopup] = typeof(ControlPopup),

@@ -169,7 +169,18 @@ public sealed class CityMissionTests : FlowTest
     private void EnterCity()
     {
         BootToHome();
-        Loader.LoadScene(SceneId.Gameplay, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+
+        // A first run opens on the intro, whose end is the way into the streets.
+        if (UIManager.Instance!.GetBasePopup(PopupId.IntroPopup) is IntroPopup { IsShowing: true } intro)
+        {
+            intro.OnClickSkip();
+            Host.StepSeconds(1f);
+        }
+        else
+        {
+            Loader.LoadScene(SceneId.Gameplay, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+        }
+
         WaitForLoad(30f);
         Host.StepSeconds(GameplayManager.ContinueDelay + 0.2f);
         Assert.NotNull(MissionManager.Instance);

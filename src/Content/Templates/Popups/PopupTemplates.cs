@@ -47,5 +47,6 @@ public static class PopupTemplates
         EngineTemplates.Register(UnlockPopupTemplates.UnlockName, UnlockPopupTemplates.BuildUnlock);
         EngineTemplates.Register(UnlockPopupTemplates.NotEnoughCoinName, UnlockPopupTemplates.BuildNotEnoughCoin);
         EngineTemplates.Register(UnlockPopupTemplates.NotEnoughShardName, UnlockPopupTemplates.BuildNotEnoughShard);
+        HomeTemplates.Register();
     }
 }

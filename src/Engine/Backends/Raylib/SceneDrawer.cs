@@ -50,11 +50,12 @@ internal sealed class SceneDrawer : IDisposable
 
         bool drewAny = false;
         List<Camera> cameras = RenderRegistry.Cameras;
+        DrawTextureCameras(cameras, drawDistance);
         float aspect = (float)width / height;
         for (int i = 0; i < cameras.Count; i++)
         {
             Camera camera = cameras[i];
-            if (camera.isActiveAndEnabled)
+            if (camera.isActiveAndEnabled && camera.targetTexture == null)
             {
                 DrawCamera(camera, aspect, drawDistance);
                 EffectsPainter.DrawWorld(camera);
@@ -75,6 +76,29 @@ internal sealed class SceneDrawer : IDisposable
         Rlgl.SetMatrixModelView(savedModelView);
         Rlgl.DisableDepthTest();
         meshes.EndFrame();
+        RenderTargets.Collect();
+    }
+
+    /// <summary>Cameras that draw into a texture go first, so the interface shows this frame's picture.</summary>
+    private void DrawTextureCameras(List<Camera> cameras, float drawDistance)
+    {
+        for (int i = 0; i < cameras.Count; i++)
+        {
+            Camera camera = cameras[i];
+            RenderTexture? target = camera.targetTexture;
+            if (target == null || !camera.isActiveAndEnabled)
+            {
+                continue;
+            }
+
+            RenderTexture2D gpu = RenderTargets.For(target);
+            Raylib.BeginTextureMode(gpu);
+            DrawCamera(camera, target.aspect, drawDistance);
+            Rlgl.DrawRenderBatchActive();
+            Raylib.EndTextureMode();
+            Rlgl.EnableBackfaceCulling();
+            target.renderedFrame = Time.frameCount;
+        }
     }
 
     public void Dispose()
@@ -87,7 +111,7 @@ internal sealed class SceneDrawer : IDisposable
     private void DrawCamera(Camera camera, float aspect, float drawDistance)
     {
         Rlgl.EnableDepthMask();
-        Clear(camera.clearFlags, camera.backgroundColor);
+        Clear(camera.clearFlags, camera.backgroundColor, camera.targetTexture != null);
 
         Rlgl.SetMatrixProjection(GlSpace.Projection(camera, aspect));
         Rlgl.SetMatrixModelView(GlSpace.View(camera.worldToCameraMatrix));
@@ -208,12 +232,16 @@ internal sealed class SceneDrawer : IDisposable
 
     private SceneShader ShaderFor(Material surface) => SceneShader.Dissolving(surface) ? dissolvingShader : shader;
 
-    private static void Clear(CameraClearFlags flags, Color background)
+    // A texture keeps the background's alpha, so a model can stand on the interface behind it.
+    private static void Clear(CameraClearFlags flags, Color background, bool toTexture)
     {
         switch (flags)
         {
             case CameraClearFlags.Skybox:
                 ClearColorAndDepth(RenderSettings.skyColor);
+                break;
+            case CameraClearFlags.SolidColor when toTexture:
+                Raylib.ClearBackground(new RlColor(Channel(background.r), Channel(background.g), Channel(background.b), Channel(background.a)));
                 break;
             case CameraClearFlags.SolidColor:
                 ClearColorAndDepth(background);
@@ -227,4 +255,6 @@ internal sealed class SceneDrawer : IDisposable
     }
 
     private static void ClearColorAndDepth(Color c) => Raylib.ClearBackground(RaylibColors.Opaque(c));
+
+    private static byte Channel(float v) => (byte)Math.Clamp((int)((v * 255f) + 0.5f), 0, 255);
 }

@@ -162,6 +162,10 @@ public static class UiPainter
             {
                 DrawText(text, color, item);
             }
+            else if (g is RawImage raw)
+            {
+                DrawRaw(raw, color);
+            }
         }
     }
 
@@ -234,6 +238,36 @@ public static class UiPainter
         }
 
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>A camera's picture over the rectangle; GL keeps it bottom row first, as the texture space of the rectangle is.</summary>
+    private static void DrawRaw(RawImage raw, EngineColor color)
+    {
+        RenderTexture? texture = raw.texture;
+        if (texture == null || !RenderTargets.TryGetDrawn(texture, out Texture2D drawn))
+        {
+            return;
+        }
+
+        Rect r = raw.rectTransform.rect;
+        Rect uv = raw.uvRect;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetTexture(drawn.Id);
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.Begin(DrawMode.Quads);
+        SetColor(color);
+        RawVertex(uv.x, uv.y + uv.height, new Vector2(r.xMin, r.yMax));
+        RawVertex(uv.x, uv.y, new Vector2(r.xMin, r.yMin));
+        RawVertex(uv.x + uv.width, uv.y, new Vector2(r.xMax, r.yMin));
+        RawVertex(uv.x + uv.width, uv.y + uv.height, new Vector2(r.xMax, r.yMax));
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private static void RawVertex(float u, float v, Vector2 point)
+    {
+        Rlgl.TexCoord2f(u, v);
+        Emit(point);
     }
 
     private static void PictureVertex(Rect drawn, Vector2 point)

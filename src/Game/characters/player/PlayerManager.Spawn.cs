@@ -132,10 +132,11 @@ public sealed partial class PlayerManager
     /// <summary>The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.</summary>
     public (RobotData? Robot, SkinData? Skin) GetRobotsData()
     {
-        RobotId id = UserDataManager.ChosenRobotId;
+        SceneId scene = CurrentScene;
+        RobotId trial = Mechvale.UI.SelectRobotPopup.TrialRobot.Robot;
+        RobotId id = scene == SceneId.TryCharMode && trial != RobotId.None ? trial : UserDataManager.ChosenRobotId;
         RobotData? robot = Robots.GetResourceData(id);
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
-        SceneId scene = CurrentScene;
         int level = progress != null ? progress.level : 1;
         SkinId skinId = progress != null ? progress.chosenSkinId : SkinId.Default;
         if (scene == SceneId.TryCharMode)

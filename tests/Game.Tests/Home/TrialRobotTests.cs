@@ -1,0 +1,35 @@
+using DIDUvira;
+using Mechvale.Characters.Robot;
+using Mechvale.Content;
+using Mechvale.Engine;
+using Mechvale.Manager;
+using Mechvale.UI.SelectRobotPopup;
+
+namespace Mechvale.Game.Tests.Home;
+
+/// <summary>The tried robot plays in the trial scene only; every other scene keeps the chosen robot.</summary>
+public sealed class TrialRobotTests : GameTest
+{
+    public TrialRobotTests()
+    {
+        ContentRegistry.RegisterAll();
+        UserDataManager.ReloadData();
+    }
+
+    [Theory]
+    [InlineData(SceneId.TryCharMode, RobotId.Drakmor, 20)]
+    [InlineData(SceneId.Gameplay, RobotId.Vesparo, 1)]
+    [InlineData(SceneId.ChallengeMode, RobotId.Vesparo, 1)]
+    public void TheTriedRobotIsPlayedInTheTrialSceneAlone(SceneId scene, RobotId played, int level)
+    {
+        new GameObject("Loader").AddComponent<LoadSceneManager>().CurrentSceneId = scene;
+        PlayerManager player = new GameObject("Player").AddComponent<PlayerManager>();
+        TrialRobot.Robot = RobotId.Drakmor;
+
+        (RobotData? robot, _) = player.GetRobotsData();
+
+        Assert.Equal(played, robot!.id);
+        Assert.Equal((int)robot.CalculateStat(level).healthPoint, (int)player.robotStat.healthPoint);
+        Assert.Equal(RobotId.Vesparo, UserDataManager.ChosenRobotId);
+    }
+}
