@@ -27,6 +27,8 @@ public static class ContentRegistry
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);
+        SceneManager.Register(MetaLabScene.SkillName, MetaLabScene.BuildSkill);
+        SceneManager.Register(MetaLabScene.EvolveName, MetaLabScene.BuildEvolve);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

@@ -123,6 +123,8 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.SkillPopup] = typeof(Mechvale.UI.SkillRobotPopup.SkillPopup),
+            [PopupId.EvolvePopup] = typeof(EvolvePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -32,5 +32,8 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
         EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
+        SkillPictures.Register();
+        EngineTemplates.Register(SkillPopupTemplate.Name, SkillPopupTemplate.Build);
+        EngineTemplates.Register(EvolvePopupTemplate.Name, EvolvePopupTemplate.Build);
     }
 }
