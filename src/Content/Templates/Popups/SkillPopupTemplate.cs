@@ -112,7 +112,7 @@ internal static class SkillPopupTemplate
     {
         RectTransform stage = UiKit.Place("Stage", panel, new Vector2(0.5f, 1f), new Vector2(0f, -150f), new Vector2(320f, 240f));
         UiKit.Paint(stage, Palette.Night.WithAlpha(0.8f), Sprite.RoundedRect(UiKit.PanelRadius));
-        UiKit.Paint(UiKit.Fill("Glow", stage, 40f), Palette.Cyan.WithAlpha(0.12f), Sprite.Circle());
+        UiKit.Paint(UiKit.Centre("Glow", stage, Vector2.Zero, new Vector2(224f, 224f)), Palette.Cyan.WithAlpha(0.12f), Sprite.Circle());
         Image picture = UiKit.Paint(UiKit.Centre("Picture", stage, Vector2.Zero, new Vector2(200f, 200f)), Palette.White);
         SkillPreview preview = stage.gameObject.AddComponent<SkillPreview>();
         preview.picture = picture;
@@ -149,7 +149,7 @@ internal static class SkillPopupTemplate
         Button coins = UiKit.PrimaryButton("UnlockByCoins", panel, anchor, at, size, string.Empty);
         Text price = coins.transform.Find("Label")!.GetComponent<Text>()!;
         ((RectTransform)price.transform).anchoredPosition = new Vector2(18f, 0f);
-        UiKit.Paint(UiKit.Place("Coin", coins.transform, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(34f, 34f)), Palette.Window, Sprite.Icon(IconGlyph.Coin));
+        UiKit.Paint(UiKit.Place("Coin", coins.transform, new Vector2(0f, 0.5f), new Vector2(64f, 0f), new Vector2(34f, 34f)), Palette.AmberText, Sprite.Icon(IconGlyph.Coin));
         popup.unlockByCoinsButton = Unlock(coins, popup, UnlockType.Cash, price);
 
         Button ads = MissionCard.AdButton("UnlockByAds", panel, anchor, at, size, "Skill/UnlockAd");
