@@ -1,3 +1,4 @@
+using System.Numerics;
 using DIDUvira;
 using Mechvale.Engine;
 using Mechvale.Manager;
@@ -154,5 +155,34 @@ public sealed class TimedOfferTests : MissionTest
         Assert.True(offer.isNearMission);
         offer.SetNearMission(false);
         Assert.False(offer.isNearMission);
+    }
+
+    [Theory]
+    [InlineData(CharacterState.Car)]
+    [InlineData(CharacterState.Jet)]
+    public void AnOfferTakenInCarOrJetFormSpawnsTheFightOnTheGroundRoundThatBody(CharacterState form)
+    {
+        if (form == CharacterState.Car)
+        {
+            ToCar();
+        }
+        else
+        {
+            ToJet();
+        }
+
+        Host.StepFrames(5);
+        Vector3 body = Manager.GetPlayerTransform()!.position;
+        Missions.TimerCountDownComplete();
+        Host.Step();
+
+        Assert.True(Missions.isInMission);
+        Assert.NotEmpty(Fight.enemySpawnList);
+        Assert.All(Fight.enemySpawnList, enemy =>
+        {
+            Vector3 at = enemy.transform.position;
+            Assert.InRange(Vector2.Distance(new Vector2(at.X, at.Z), new Vector2(body.X, body.Z)), 0f, Missions.groundSearch.initialRadius + 0.01f);
+            Assert.InRange(at.Y, -0.01f, 0.01f);
+        });
     }
 }

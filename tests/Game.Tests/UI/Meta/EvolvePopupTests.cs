@@ -172,4 +172,25 @@ public sealed class EvolvePopupTests : GameTest
         UserDataManager.AddShards(12.5f);
         Assert.Equal("12.5", counter.txtShard!.text);
     }
+
+    [Fact]
+    public void TheHomeButtonOpensTheScreenAndClosingItAsksForTheHomeScreenAgain()
+    {
+        var go = new Mechvale.Engine.GameObject("EvolveButton");
+        go.AddComponent<Mechvale.Engine.UI.RectTransform>();
+        go.AddComponent<Mechvale.Engine.UI.Button>();
+        EvolveButton button = go.AddComponent<EvolveButton>();
+        Host.Step();
+
+        MetaScreens.Click(button);
+        Host.StepSeconds(0.5f);
+        var popup = (EvolvePopup)registry.GetBasePopup(PopupId.EvolvePopup)!;
+        Assert.True(popup.IsShowing);
+        Assert.Equal(false, popup.data);
+
+        popup.closeButton!.onClick.Invoke();
+        Host.StepSeconds(0.5f);
+        Assert.False(registry.IsHasPopup(PopupId.EvolvePopup));
+        Assert.True(registry.IsHasPopup(PopupId.HomePopup) || LoggedErrors.Any(line => line.Contains("HomePopup", StringComparison.Ordinal)));
+    }
 }
