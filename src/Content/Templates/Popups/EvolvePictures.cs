@@ -94,7 +94,7 @@ internal static class EvolvePictures
         {
             float oy = y + 18f - (i * 16f);
             float length = 44f - (i * 8f);
-            if (x > -30f && x < -30f + length && MathF.Abs(oy + ((x + 30f) * 0.3f)) < 6f - ((x + 30f) / length * 3f))
+            if (x > -30f && x < -30f + length && MathF.Abs(oy + ((x + 30f) * 0.3f)) < 8f - ((x + 30f) / length * 5f))
             {
                 return 1f;
             }

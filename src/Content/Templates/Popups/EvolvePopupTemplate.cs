@@ -109,10 +109,10 @@ internal static class EvolvePopupTemplate
         RectTransform row = UiKit.Place("Attribute" + type, card, new Vector2(0.5f, 1f), new Vector2(0f, y), new Vector2(280f, 44f));
         UiKit.Paint(row, Palette.Navy, Sprite.RoundedRect(8f));
         UiKit.Write(UiKit.Place("Name", row, new Vector2(0f, 0.5f), new Vector2(70f, 0f), new Vector2(128f, 40f)), MissionCard.Say("Evolve/Attribute/" + type), TextSize.Small, Palette.Muted, TextAnchor.MiddleLeft);
-        Text current = UiKit.Write(UiKit.Place("Current", row, new Vector2(1f, 0.5f), new Vector2(-118f, 0f), new Vector2(70f, 40f)), EvolveText.Unknown, TextSize.Body, Palette.White);
-        RectTransform arrow = UiKit.Place("Arrow", row, new Vector2(1f, 0.5f), new Vector2(-72f, 0f), new Vector2(18f, 18f));
+        Text current = UiKit.Write(UiKit.Place("Current", row, new Vector2(1f, 0.5f), new Vector2(-128f, 0f), new Vector2(76f, 40f)), EvolveText.Unknown, TextSize.Body, Palette.White);
+        RectTransform arrow = UiKit.Place("Arrow", row, new Vector2(1f, 0.5f), new Vector2(-80f, 0f), new Vector2(16f, 16f));
         UiKit.Paint(arrow, Palette.Amber, Sprite.Icon(IconGlyph.Arrow));
-        Text next = UiKit.Write(UiKit.Place("Next", row, new Vector2(1f, 0.5f), new Vector2(-34f, 0f), new Vector2(64f, 40f)), string.Empty, TextSize.Body, Palette.Amber);
+        Text next = UiKit.Write(UiKit.Place("Next", row, new Vector2(1f, 0.5f), new Vector2(-38f, 0f), new Vector2(68f, 40f)), string.Empty, TextSize.Body, Palette.Amber);
         ItemAttributeEvolve attribute = row.gameObject.AddComponent<ItemAttributeEvolve>();
         attribute.txtValueCurrent = current;
         attribute.txtValueNext = next;
