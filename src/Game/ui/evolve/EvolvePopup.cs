@@ -62,6 +62,16 @@ public class EvolvePopup : BasePopup
         UpdateUI(true);
     }
 
+    /// <summary>The build tabs answer to 1, 2 and 3, in the order they stand.</summary>
+    protected override void Update()
+    {
+        int tab = TabKeys.Pressed(this);
+        if (tab >= 0 && tab < arrItemEvolves.Length && arrItemEvolves[tab] != null)
+        {
+            _OnClickChooseEvolve(arrItemEvolves[tab].type);
+        }
+    }
+
     public void UpdateUI(bool isRenderAtts)
     {
         foreach (ItemEvolve tab in arrItemEvolves)

@@ -72,6 +72,23 @@ public class SkillPopup : BasePopup
         }
     }
 
+    /// <summary>The kind tabs answer to 1, 2 and 3, the kind the tab shows.</summary>
+    protected override void Update()
+    {
+        int tab = TabKeys.Pressed(this);
+        ChooseSkillButton? chosen = tab switch
+        {
+            0 => normalAttackSkillButton,
+            1 => rocketSkillButton,
+            2 => rageSkillButton,
+            _ => null,
+        };
+        if (chosen != null && chosen.isActiveAndEnabled)
+        {
+            SelectingSkillType(chosen._skillType);
+        }
+    }
+
     public void UpdateUI(RobotId robotId)
     {
         ShowingRobotId = robotId;

@@ -193,4 +193,17 @@ public sealed class EvolvePopupTests : GameTest
         Assert.False(registry.IsHasPopup(PopupId.EvolvePopup));
         Assert.True(registry.IsHasPopup(PopupId.HomePopup) || LoggedErrors.Any(line => line.Contains("HomePopup", StringComparison.Ordinal)));
     }
+
+    [Fact]
+    public void TheNumberKeysPickTheBuilds()
+    {
+        var keys = Mechvale.Engine.TestInputSource.Install();
+        EvolvePopup popup = Open();
+        keys.Tap(Mechvale.Engine.KeyCode.Alpha1);
+        Host.StepFrames(2);
+        Assert.Equal(EvolveBuildType.Attack, popup.typeSelected);
+        keys.Tap(Mechvale.Engine.KeyCode.Alpha3);
+        Host.StepFrames(2);
+        Assert.Equal(EvolveBuildType.Support, popup.typeSelected);
+    }
 }

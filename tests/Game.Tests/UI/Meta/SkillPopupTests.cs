@@ -211,4 +211,18 @@ public sealed class SkillPopupTests : GameTest
         Assert.False(registry.IsHasPopup(PopupId.SkillPopup));
         Assert.True(registry.IsHasPopup(PopupId.SelectRobotPopup) || LoggedErrors.Any(line => line.Contains("SelectRobotPopup", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData(Mechvale.Engine.KeyCode.Alpha1, SkillType.NormalSkill)]
+    [InlineData(Mechvale.Engine.KeyCode.Alpha2, SkillType.RocketSkill)]
+    [InlineData(Mechvale.Engine.KeyCode.Alpha3, SkillType.RageSkill)]
+    public void TheNumberKeysPickTheKinds(Mechvale.Engine.KeyCode key, SkillType kind)
+    {
+        var keys = Mechvale.Engine.TestInputSource.Install();
+        SkillPopup popup = Open();
+        popup.SelectingSkillType(SkillType.RageSkill == kind ? SkillType.NormalSkill : SkillType.RageSkill);
+        keys.Tap(key);
+        Host.StepFrames(2);
+        Assert.Equal(kind, popup.currentSkillType);
+    }
 }
