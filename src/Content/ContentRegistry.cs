@@ -22,7 +22,7 @@ public static class ContentRegistry
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);
         SceneManager.Register(PlayScene.EndlessMode, PlayScene.BuildEndless);
-        SceneManager.Register(PlayScene.TryCharMode, PlayScene.BuildTryChar);
+        SceneManager.Register(TryCharScene.Name, TryCharScene.Build);
         SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
@@ -30,6 +30,8 @@ public static class ContentRegistry
         SceneManager.Register(RewardLabScene.Name, RewardLabScene.Build);
         SceneManager.Register(ShopLabScene.Name, ShopLabScene.Build);
         SceneManager.Register(ReminderLabScene.Name, ReminderLabScene.Build);
+        SceneManager.Register(MetaLabScene.SkillName, MetaLabScene.BuildSkill);
+        SceneManager.Register(MetaLabScene.EvolveName, MetaLabScene.BuildEvolve);
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();

@@ -124,22 +124,30 @@ public static partial class UserDataManager
         _ => UserData.levelEvolveAttack,
     };
 
-    /// <summary>One level more for the build; None changes nothing but still saves.</summary>
-    public static void UpgradeEvolve(EvolveBuildType type)
+    /// <summary>
+    /// One level more for the build, never past the top level, whatever the caller checked. The record
+    /// is saved either way; false when the level did not change (at the top, or for None).
+    /// </summary>
+    public static bool UpgradeEvolve(EvolveBuildType type)
     {
+        bool raised = true;
         switch (type)
         {
-            case EvolveBuildType.Attack:
+            case EvolveBuildType.Attack when UserData.levelEvolveAttack < EvolveDatas.MaxLevelEvolve:
                 UserData.levelEvolveAttack++;
                 break;
-            case EvolveBuildType.Defense:
+            case EvolveBuildType.Defense when UserData.levelEvolveDefense < EvolveDatas.MaxLevelEvolve:
                 UserData.levelEvolveDefense++;
                 break;
-            case EvolveBuildType.Support:
+            case EvolveBuildType.Support when UserData.levelEvolveSupport < EvolveDatas.MaxLevelEvolve:
                 UserData.levelEvolveSupport++;
+                break;
+            default:
+                raised = false;
                 break;
         }
 
         SaveData();
+        return raised;
     }
 }

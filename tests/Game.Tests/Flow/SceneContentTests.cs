@@ -150,6 +150,8 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.UnlockInform] = typeof(Mechvale.UI.UnlockInformPopup.UnlockInformPopup),
             [PopupId.NotEnoughCoinPopup] = typeof(Mechvale.UI.NotEnoughCoinPopup.NotEnoughCoinPopup),
             [PopupId.NotEnoughShardPopup] = typeof(Mechvale.UI.NotEnoughShardPopup.NotEnoughShardPopup),
+            [PopupId.SkillPopup] = typeof(Mechvale.UI.SkillRobotPopup.SkillPopup),
+            [PopupId.EvolvePopup] = typeof(EvolvePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -202,7 +202,7 @@ public sealed class RobotSelectionTests : ShowroomTest
         Click(Screen.tryCharButton!);
         Host.Step();
 
-        Assert.Equal(RobotId.Drakmor, TrialRobot.Robot);
+        Assert.Equal(RobotId.Drakmor, Mechvale.Mission.TryCharSession.Pending?.Robot);
         Assert.Equal(RobotId.Vesparo, UserDataManager.ChosenRobotId);
         Assert.Equal(RobotId.Vesparo, UserDataManager.CurrentGameplayCharacter);
         Assert.False(Popups.IsHasPopup(PopupId.SelectRobotPopup));

@@ -32,6 +32,8 @@ public abstract class ShowroomTest : GameTest
         Templates.Register(StandIn, BuildStandIn);
         foreach (PopupId id in StoodIn)
         {
+            // The stand-in takes the row's place, so the screens built elsewhere stay out of these tests.
+            BasePopups.GetResourceDataList().RemoveAll(row => row.id == id);
             BasePopups.GetResourceDataList().Add(new BasePopupData { id = id, originalPopupTemplate = StandIn });
         }
 

@@ -3,7 +3,6 @@ using Mechvale.Characters.Robot;
 using Mechvale.Content;
 using Mechvale.Engine;
 using Mechvale.Manager;
-using Mechvale.UI.SelectRobotPopup;
 
 namespace Mechvale.Game.Tests.Home;
 
@@ -24,7 +23,8 @@ public sealed class TrialRobotTests : GameTest
     {
         new GameObject("Loader").AddComponent<LoadSceneManager>().CurrentSceneId = scene;
         PlayerManager player = new GameObject("Player").AddComponent<PlayerManager>();
-        TrialRobot.Robot = RobotId.Drakmor;
+        Mechvale.Mission.TryCharSession.Lend(RobotId.Drakmor, SkinId.Default);
+        Mechvale.Mission.TryCharSession.Take(new GameObject("Trial"));
 
         (RobotData? robot, _) = player.GetRobotsData();
 

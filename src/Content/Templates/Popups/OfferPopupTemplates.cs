@@ -37,7 +37,7 @@ internal static class OfferPopupTemplates
         UiKit.Paint(UiKit.Place("Glow", screen, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(200f, 200f)), Palette.Cyan.WithAlpha(0.15f), Sprite.Circle(200f));
         popup._videoPlayer = UiKit.Paint(UiKit.Place("Skill", screen, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(180f, 180f)), Palette.White);
         popup._videoPlayer.preserveAspect = true;
-        popup._videoPlayer.gameObject.AddComponent<Mechvale.UI.SkillPreview>();
+        popup._videoPlayer.gameObject.AddComponent<Mechvale.UI.OfferSkillPreview>();
 
         RectTransform badge = UiKit.Place("Kind", panel, new Vector2(0.5f, 0.5f), new Vector2(150f, 110f), new Vector2(96f, 96f));
         UiKit.Paint(badge, Palette.Navy, Sprite.Circle(96f));

@@ -48,5 +48,8 @@ public static class PopupTemplates
         EngineTemplates.Register(UnlockPopupTemplates.NotEnoughCoinName, UnlockPopupTemplates.BuildNotEnoughCoin);
         EngineTemplates.Register(UnlockPopupTemplates.NotEnoughShardName, UnlockPopupTemplates.BuildNotEnoughShard);
         HomeTemplates.Register();
+        SkillPictures.Register();
+        EngineTemplates.Register(SkillPopupTemplate.Name, SkillPopupTemplate.Build);
+        EngineTemplates.Register(EvolvePopupTemplate.Name, EvolvePopupTemplate.Build);
     }
 }

@@ -129,12 +129,20 @@ public sealed partial class PlayerManager
         _ => robotController.OrNone()?.transform,
     };
 
-    /// <summary>The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.</summary>
+    /// <summary>
+    /// The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.
+    /// The trial scene plays the robot it was lent, never one written into the record.
+    /// </summary>
     public (RobotData? Robot, SkinData? Skin) GetRobotsData()
     {
         SceneId scene = CurrentScene;
-        RobotId trial = Mechvale.UI.SelectRobotPopup.TrialRobot.Robot;
-        RobotId id = scene == SceneId.TryCharMode && trial != RobotId.None ? trial : UserDataManager.ChosenRobotId;
+        RobotId id = UserDataManager.ChosenRobotId;
+        bool lent = Mechvale.Mission.TryCharSession.TryGetLent(out RobotId lentRobot, out SkinId lentSkin);
+        if (scene == SceneId.TryCharMode && lent)
+        {
+            id = lentRobot;
+        }
+
         RobotData? robot = Robots.GetResourceData(id);
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
         int level = progress != null ? progress.level : 1;
@@ -142,7 +150,7 @@ public sealed partial class PlayerManager
         if (scene == SceneId.TryCharMode)
         {
             level = TrialLevel;
-            skinId = UserDataManager.CurrentSelectSkinId;
+            skinId = lent ? lentSkin : UserDataManager.CurrentSelectSkinId;
         }
         else if (scene == SceneId.ChallengeMode)
         {

@@ -1,4 +1,5 @@
 using DIDUvira;
+using Mechvale.Characters.Robot;
 using Mechvale.Manager;
 using Mechvale.System;
 using Mechvale.WaitingHall;
@@ -44,7 +45,9 @@ public sealed class TryCharButton : UIButton
         }
 
         WaitingHallManager? hall = WaitingHallManager.Instance;
-        TrialRobot.Robot = hall != null ? hall.ShowingRobotId : UserDataManager.CurrentSelectRobotId;
+        RobotId robot = hall != null ? hall.ShowingRobotId : UserDataManager.CurrentSelectRobotId;
+        SkinId skin = hall != null ? hall.ShowingRobotSkinId : UserDataManager.CurrentSelectSkinId;
+        Mechvale.Mission.TryCharSession.Lend(robot, skin);
         SelectRobotPopup? selection = GetComponentInParent<SelectRobotPopup>();
         if (selection != null)
         {

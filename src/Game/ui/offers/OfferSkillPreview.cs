@@ -4,7 +4,7 @@ using Mechvale.Engine;
 namespace Mechvale.UI;
 
 /// <summary>The offer's moving preview of the skill: its picture swells and settles while the card is up.</summary>
-public sealed class SkillPreview : Behaviour
+public sealed class OfferSkillPreview : Behaviour
 {
     public float swell = 1.12f;
     public float period = 0.6f;
