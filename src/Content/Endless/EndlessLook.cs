@@ -13,7 +13,7 @@ internal static class EndlessLook
     public static readonly Color Wall = Color.Hex("#8C8798");
     public static readonly Color Rock = Color.Hex("#9A968E");
     public static readonly Color WindowBand = Color.Hex("#3B4A66");
-    public static readonly Color StartRing = Color.Hex("#4FD1E8");
+    public static readonly Color StartRing = Color.Hex("#A9E4EE");
     public static readonly Color ToCity = Color.Hex("#F2B33D");
     public static readonly Color ToEndless = Color.Hex("#B36BF2");
     public static readonly Color ToHome = Color.Hex("#4FD1E8");

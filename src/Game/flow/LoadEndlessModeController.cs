@@ -35,6 +35,9 @@ public sealed class LoadEndlessModeController : Behaviour
     private Action<object?>? levelListener;
     private bool sealedForGood;
 
+    /// <summary>Warnings shown since the gate was made.</summary>
+    public int WarningsShown { get; private set; }
+
     public bool IsOpen => _collider != null && _collider.isTrigger;
 
     protected override void Start()
@@ -100,6 +103,7 @@ public sealed class LoadEndlessModeController : Behaviour
         }
 
         isShowingText = true;
+        WarningsShown++;
         if (audioWarningGate != null)
         {
             AudioSource.PlayClipAtPoint(audioWarningGate, transform.position);
