@@ -45,6 +45,13 @@ public static class EndlessCityGate
         LoadEndlessModeController controller = gate.AddComponent<LoadEndlessModeController>();
         controller._collider = way;
 
+        var bump = new GameObject("Gate Bump Zone");
+        bump.transform.SetParent(gate.transform, false);
+        BoxCollider zone = bump.AddComponent<BoxCollider>();
+        zone.size = new Vector3(7.8f, 7.9f, 4f);
+        zone.isTrigger = true;
+        bump.AddComponent<GateBumpZone>().gate = controller;
+
         var glow = new GameObject("Gate Glow");
         glow.transform.SetParent(root.transform, false);
         GameObject panel = EndlessMapPieces.Part(glow, PrimitiveType.Cube, Glow, new Vector3(0f, 3.95f, 0f), new Vector3(7.8f, 7.9f, 0.08f));
@@ -75,17 +82,20 @@ public static class EndlessCityGate
     {
         var go = new GameObject("Gate Warning", typeof(RectTransform));
         go.transform.SetParent(root, false);
-        go.transform.localPosition = new Vector3(0f, 10.5f, 0f);
-        go.transform.localScale = Vector3.One * 0.02f;
+        go.transform.localPosition = new Vector3(0f, 3.4f, -1.2f);
+        go.transform.localScale = Vector3.One * 0.012f;
         go.AddComponent<Canvas>().renderMode = RenderMode.WorldSpace;
         go.AddComponent<Billboard>();
         RectTransform rt = go.GetComponent<RectTransform>()!;
         rt.sizeDelta = new Vector2(520f, 90f);
-        UiKit.Paint(UiKit.Fill("Back", rt), new Color(0.06f, 0.09f, 0.2f, 0.9f), Sprite.RoundedRect(12f));
-        Text text = UiKit.Write(UiKit.Fill("Text", rt, 8f), Engine.Localization.LocalizationManager.GetTranslation(WarningTerm), 28, Color.white, TextAnchor.MiddleCenter, 2f);
+
+        // The canvas stays on and the notice under it comes and goes: a canvas woken late is not drawn.
+        RectTransform notice = UiKit.Fill("Notice", rt);
+        UiKit.Paint(UiKit.Fill("Back", notice), new Color(0.06f, 0.09f, 0.2f, 0.9f), Sprite.RoundedRect(12f));
+        Text text = UiKit.Write(UiKit.Fill("Text", notice, 8f), Engine.Localization.LocalizationManager.GetTranslation(WarningTerm), 28, Color.white, TextAnchor.MiddleCenter, 2f);
         text.gameObject.AddComponent<Engine.Localization.Localize>().SetTerm(WarningTerm);
-        go.SetActive(false);
-        return go;
+        notice.gameObject.SetActive(false);
+        return notice.gameObject;
     }
 
     private static GameObject Icon(Transform root)

@@ -8,5 +8,6 @@ public static class EndlessContent
         EndlessMapPieces.Register();
         EndlessMapFixtures.Register();
         PickupTemplates.Register();
+        EndlessGateLabScene.Register();
     }
 }

@@ -51,6 +51,19 @@ public sealed class EndlessGateTests : MissionTest
     }
 
     [Fact]
+    public void WalkingUpToTheClosedGateCountsAsABump()
+    {
+        Teleport(new Vector3(0f, 0f, 30f));
+        Assert.Equal(0, gate.WarningsShown);
+
+        Teleport(new Vector3(0f, 0f, 38.8f));
+        Host.StepFrames(5);
+
+        Assert.Equal(1, gate.WarningsShown);
+        Assert.True(gate.warningText!.activeInHierarchy);
+    }
+
+    [Fact]
     public void ABumpAfterTheThresholdPassedUnheardOpensTheGate()
     {
         DataRemote config = LoadEndlessMapTracking.Instance!.DataRemote;
