@@ -35,5 +35,6 @@ public static class ContentRegistry
         Mechvale.Content.City.CityScenes.Register();
         RobotContent.Register();
         Mechvale.Content.Enemies.EnemyContent.Register();
+        Endless.EndlessContent.Register();
     }
 }

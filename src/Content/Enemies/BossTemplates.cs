@@ -101,6 +101,7 @@ public static class BossTemplates
         controller._shootRootTransform = EnemyFighterParts.EnemyPointsOn(root, EnemyPoints.MissileLaunch);
         controller._dustParticleSystem = Dust(root);
         EnemyTemplates.Widgets(root, EnemyWidgets.BossFill, scale: 1.6f);
+        root.AddComponent<DropController>()._dropData = Mechvale.Content.Endless.PickupTemplates.DropTable;
         return root;
     }
 

@@ -47,6 +47,7 @@ public static class EnemyTemplates
         enemy.knockBackConfig = EnemyFighterParts.KnockBack();
         enemy.removeEffect = EngineTemplates.Get(Effects.EnemyWreckTemplate.Name);
         Widgets(root, EnemyWidgets.EnemyFill);
+        root.AddComponent<DropController>()._dropData = Mechvale.Content.Endless.PickupTemplates.DropTable;
         return root;
     }
 

@@ -35,6 +35,7 @@ public static class PoliceTemplates
         officer.deadAudioClip = EnemySoundBank.EnemyDeath;
         officer.removeEffect = EngineTemplates.Get(Effects.EnemyWreckTemplate.Name);
         EnemyTemplates.Widgets(root, EnemyWidgets.PoliceFill);
+        root.AddComponent<DropController>()._dropData = Mechvale.Content.Endless.PickupTemplates.DropTable;
         return root;
     }
 }

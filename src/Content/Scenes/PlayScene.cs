@@ -33,6 +33,7 @@ public static class PlayScene
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
         BuildMissions(city);
+        Endless.EndlessCityGate.Build(city);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
         GameplayManager gameplay = managers.AddComponent<GameplayManager>();
@@ -56,7 +57,7 @@ public static class PlayScene
     /// <summary>The mission beacons, heal park and weapon spots on the city's markers.</summary>
     private static void BuildMissions(CityWorld city) => MissionPlacement.Build(city);
 
-    public static void BuildEndless(Scene scene) => Build("ENDLESS MODE", "The endless map", Color.Hex("#5B6C8F"), Color.Hex("#3C4F7A"), endless: true);
+    public static IEnumerable<float> BuildEndless(Scene scene) => Endless.EndlessScene.Build(scene);
 
     public static void BuildTryChar(Scene scene) => Build("TRY A ROBOT", "The trial map", Color.Hex("#D9C48C"), Color.Hex("#9CCBEF"), endless: false);
 

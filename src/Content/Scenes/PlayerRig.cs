@@ -25,7 +25,12 @@ public static class PlayerRig
     public static PlayerManager Build(CityWorld city, Scene scene)
     {
         ArgumentNullException.ThrowIfNull(city);
-        Transform? marker = city.FindMarker("PlayerSpawn");
+        return Build(city.FindMarker("PlayerSpawn"), scene);
+    }
+
+    /// <summary>The same rig at any spawn point; the endless map moves the spawn root to its start volume.</summary>
+    public static PlayerManager Build(Transform? marker, Scene scene)
+    {
         var spawn = new GameObject(SpawnName);
         if (marker != null)
         {

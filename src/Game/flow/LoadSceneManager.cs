@@ -59,8 +59,13 @@ public sealed partial class LoadSceneManager : Singleton<LoadSceneManager>
     /// <summary>The endless map is instantiated before play may start; other scenes go on at once.</summary>
     public void HandleSceneLoadingAssetState(Action? onCompleteAction)
     {
-        // The endless map's downloaded content has no manager yet; until it has, the endless scene goes on at once.
-        onCompleteAction?.Invoke();
+        if (CurrentSceneId != SceneId.EndlessMode)
+        {
+            onCompleteAction?.Invoke();
+            return;
+        }
+
+        RemoteMapManager.Ensure().HandleLoadAsset(onCompleteAction);
     }
 
     /// <summary>Nothing a leaving scene left open stays over the loading screen.</summary>

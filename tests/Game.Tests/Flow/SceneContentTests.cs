@@ -25,7 +25,7 @@ public sealed class SceneContentTests : FlowTest
 
     [Theory]
     [InlineData(SceneId.Gameplay, null, false)]
-    [InlineData(SceneId.EndlessMode, "ENDLESS MODE", true)]
+    [InlineData(SceneId.EndlessMode, null, true)]
     [InlineData(SceneId.TryCharMode, "TRY A ROBOT", false)]
     [InlineData(SceneId.ChallengeMode, "CHALLENGE MODE", false)]
     public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string? title, bool endless)
@@ -36,7 +36,7 @@ public sealed class SceneContentTests : FlowTest
         Host.StepSeconds(GameplayManager.ContinueDelay + 0.1f);
 
         Assert.Equal(Scenes.SceneName(id), ActiveScene);
-        // The city needs no name plate; the plain stand-in maps show theirs.
+        // The city and the endless map need no name plate; the plain stand-in maps show theirs.
         if (title is not null)
         {
             Assert.Contains(Texts(), text => text == title);

@@ -15,6 +15,9 @@ public sealed class SwitchMapPopup : BasePopup
     internal SwitchMapButton? switchMapButton;
     internal SwitchMapButton? switchMapButtonAds;
 
+    /// <summary>The map the buttons ask for; the opener may name another.</summary>
+    public string mapReference = RemoteMapManager.DefaultMapKey;
+
     /// <summary>Set once a switch button took over: its map load, not a resume, follows the hide.</summary>
     public bool IsSwitching { get; private set; }
 
@@ -91,7 +94,10 @@ public sealed class SwitchMapPopup : BasePopup
 
     private SwitchMapButton?[] Buttons() => new[] { switchMapButton, switchMapButtonAds };
 
-    /// <summary>Hides at once and then loads the map in place of the resume.</summary>
+    /// <summary>
+    /// Hides at once and asks for the map in place of the resume. The opener's own hide action is kept
+    /// for the map request, which gives the gate and movement back when it ends with nothing loaded.
+    /// </summary>
     internal void LoadMap()
     {
         if (IsSwitching)
@@ -101,14 +107,9 @@ public sealed class SwitchMapPopup : BasePopup
 
         IsSwitching = true;
         SetInteractable(false);
-        SetOnCompleteHide(() =>
-        {
-            LoadSceneManager? loader = LoadSceneManager.Instance;
-            if (loader != null)
-            {
-                loader.LoadScene(SceneId.EndlessMode, () => PopupSteps.SetGameplay(GameplayState.Setup));
-            }
-        });
+        Action? openerRelease = onCompleteHideAction;
+        string key = mapReference;
+        SetOnCompleteHide(() => RemoteMapManager.Ensure().CheckDownloadAssets(key, openerRelease));
         Hide(false);
     }
 }

@@ -1,0 +1,8 @@
+namespace Mechvale.Engine.RemoteContent;
+
+/// <summary>How a content operation ended.</summary>
+public enum RemoteContentStatus
+{
+    Succeeded,
+    Failed,
+}
