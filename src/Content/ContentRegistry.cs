@@ -23,7 +23,7 @@ public static class ContentRegistry
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);
         SceneManager.Register(PlayScene.EndlessMode, PlayScene.BuildEndless);
         SceneManager.Register(PlayScene.TryCharMode, PlayScene.BuildTryChar);
-        SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
+        SceneManager.Register(PlayScene.ChallengeMode, Challenge.ChallengeArenaScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);

@@ -26,7 +26,7 @@ public sealed class SceneContentTests : FlowTest
     [InlineData(SceneId.Gameplay, null, false)]
     [InlineData(SceneId.EndlessMode, "ENDLESS MODE", true)]
     [InlineData(SceneId.TryCharMode, "TRY A ROBOT", false)]
-    [InlineData(SceneId.ChallengeMode, "CHALLENGE MODE", false)]
+    [InlineData(SceneId.ChallengeMode, null, false)]
     public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string? title, bool endless)
     {
         BootToHome();
@@ -123,6 +123,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.FightChallengePopup] = typeof(Mechvale.Gameplay.Challenge.FightChallengePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -32,5 +32,6 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
         EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
+        EngineTemplates.Register(Challenge.FightChallengePopupTemplate.Name, Challenge.FightChallengePopupTemplate.Build);
     }
 }

@@ -132,7 +132,7 @@ public sealed partial class PlayerManager
     /// <summary>The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.</summary>
     public (RobotData? Robot, SkinData? Skin) GetRobotsData()
     {
-        RobotId id = UserDataManager.ChosenRobotId;
+        RobotId id = ModeRobot.Current;
         RobotData? robot = Robots.GetResourceData(id);
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
         SceneId scene = CurrentScene;
