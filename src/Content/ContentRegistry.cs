@@ -18,6 +18,7 @@ public static class ContentRegistry
         PopupTemplates.Register();
         RewardFlightTemplates.Register();
         VehicleSpawnTemplate.Register();
+        Trials.TrialVehicleTemplates.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechvale.Content.City;
 using Mechvale.Content.MissionProps;
 using Mechvale.Content.Sounds;
+using Mechvale.Content.Trials;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
@@ -29,10 +30,10 @@ public static class PlayScene
         yield return 0.6f;
         CityNavigation.Install(scene, city.Layout);
         yield return 0.75f;
-        PlayerRig.Build(city, scene);
+        PlayerManager player = PlayerRig.Build(city, scene);
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
-        BuildMissions(city);
+        CityModes.Build(city, MissionPlacement.Build(city), player);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
         GameplayManager gameplay = managers.AddComponent<GameplayManager>();
@@ -52,9 +53,6 @@ public static class PlayScene
         HomeButton(sceneUi);
         CoinCounterWidget.Build(sceneUi, Vector2.One, new Vector2(-24f - 160f - 16f - 100f, -24f - 30f));
     }
-
-    /// <summary>The mission beacons, heal park and weapon spots on the city's markers.</summary>
-    private static void BuildMissions(CityWorld city) => MissionPlacement.Build(city);
 
     public static void BuildEndless(Scene scene) => Build("ENDLESS MODE", "The endless map", Color.Hex("#5B6C8F"), Color.Hex("#3C4F7A"), endless: true);
 
