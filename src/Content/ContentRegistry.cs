@@ -19,6 +19,7 @@ public static class ContentRegistry
         RewardFlightTemplates.Register();
         VehicleSpawnTemplate.Register();
         Trials.TrialVehicleTemplates.Register();
+        Trials.TrialPadsScene.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);

@@ -11,7 +11,13 @@ public sealed class TryCarController : Behaviour
     public CarControlEnum carControlEnum;
     public ControlPopup? controlPopup;
 
-    protected override void Start() => controlPopup = TrialSpots.Hud();
+    protected override void Start()
+    {
+        if (controlPopup == null)
+        {
+            controlPopup = TrialSpots.Hud();
+        }
+    }
 
     protected override void OnTriggerEnter(Collider other)
     {

@@ -207,4 +207,46 @@ public sealed class TrialTests : VehicleFormTest
         Assert.False(TrialSpots.IsRobot(Jet.GetComponentInChildren<Collider>()));
         Assert.False(TrialSpots.IsRobot(new GameObject("Stranger", typeof(BoxCollider)).GetComponent<Collider>()));
     }
+
+    [Fact]
+    public void WalkingOntoAPadOffersItsCarAndWalkingOffWithdrawsIt()
+    {
+        var pad = TrialPlacement.Pad(new GameObject("Pads"), Robot.transform.position + new Vector3(0f, 0f, 12f), TrialPlacement.CarPad, "Pad");
+        TryCarController spot = pad.AddComponent<TryCarController>();
+        spot.carControlEnum = CarControlEnum.SM_Jeep;
+        PadHud hud = new GameObject("Hud", typeof(Mechvale.Engine.UI.RectTransform)).AddComponent<PadHud>();
+        spot.controlPopup = hud;
+        Host.Step();
+
+        Teleport(pad.transform.position);
+        Assert.Equal(new[] { (true, CarControlEnum.SM_Jeep) }, hud.Offers);
+
+        Teleport(pad.transform.position + new Vector3(0f, 0f, 20f));
+        Assert.Equal((false, CarControlEnum.SM_Jeep), hud.Offers[^1]);
+    }
+
+    private void Teleport(Vector3 at)
+    {
+        CharacterController? controller = Robot.GetComponent<CharacterController>();
+        if (controller != null)
+        {
+            controller.enabled = false;
+        }
+
+        Robot.transform.position = at;
+        if (controller != null)
+        {
+            controller.enabled = true;
+        }
+
+        Physics.SyncTransforms();
+        Host.StepFrames(3);
+    }
+
+    private sealed class PadHud : Mechvale.UI.ControlPopup
+    {
+        public List<(bool, CarControlEnum)> Offers { get; } = new();
+
+        public override void SetTryCarButton(bool shown, CarControlEnum kind) => Offers.Add((shown, kind));
+    }
 }

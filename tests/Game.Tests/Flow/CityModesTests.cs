@@ -1,0 +1,41 @@
+using System.Numerics;
+using Mechvale.Content.Scenes;
+using Mechvale.Engine;
+using Mechvale.Gameplay.Trials;
+using Mechvale.Manager;
+using Mechvale.UI;
+
+namespace Mechvale.Game.Tests.Flow;
+
+/// <summary>The city as play loads it: its trial pads and the arena gate on their crossings.</summary>
+public sealed class CityModesTests : FlowTest
+{
+    [Fact]
+    public void TheCityHasItsPadsAndARobotOnACarPadIsOfferedItsCar()
+    {
+        BootToHome();
+        Loader.LoadScene(SceneId.Gameplay, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+        WaitForLoad();
+        Host.StepSeconds(GameplayManager.ContinueDelay + 0.2f);
+
+        TryCarManager cars = TryCarManager.Instance!;
+        TryJetManager jets = TryJetManager.Instance!;
+        Assert.Equal(Enum.GetValues<CarControlEnum>().Length, cars.tryCarControllers.Count);
+        Assert.All(Enum.GetValues<CarControlEnum>(), kind => Assert.True(cars.HasCar(kind)));
+        Assert.All(Enum.GetValues<JetControlEnum>(), kind => Assert.True(jets.HasJet(kind)));
+        TryCarController pad = cars.tryCarControllers.First(spot => spot != null)!;
+
+        PlayerManager player = PlayerManager.Instance!;
+        RobotController robot = player.robotController!;
+        CharacterController? controller = robot.GetComponent<CharacterController>();
+        controller!.enabled = false;
+        robot.transform.position = pad.transform.position + new Vector3(0f, 0.1f, 0f);
+        controller.enabled = true;
+        Physics.SyncTransforms();
+        Host.StepFrames(5);
+
+        var hud = (ControlPopup)Popups.GetBasePopup(PopupId.ControlPopup)!;
+        Assert.True(hud.IsTryCarShown);
+        Assert.Equal(pad.carControlEnum, hud.tryCarButton!.carControlEnum);
+    }
+}
