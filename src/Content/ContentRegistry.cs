@@ -20,6 +20,7 @@ public static class ContentRegistry
         VehicleSpawnTemplate.Register();
         Trials.TrialVehicleTemplates.Register();
         Trials.TrialPadsScene.Register();
+        Cutscene.FirstFightScene.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);

@@ -5,10 +5,10 @@ using Mechvale.Manager;
 
 namespace Mechvale.Content.Trials;
 
-/// <summary>The modes' part of the city, on the crossings nearest the start: the arena gate, then the trial pads.</summary>
+/// <summary>The modes' part of the city, on the crossings nearest the start: the first fight, the arena gate, then the trial pads.</summary>
 public static class CityModes
 {
-    /// <summary>The first crossings are left to the street; the story's first fight may use them.</summary>
+    /// <summary>The nearest crossing is left to the street, the next holds the story's first fight.</summary>
     public const int FirstModeCrossing = 2;
 
     public static void Build(CityWorld city, MissionManager? missions, PlayerManager? player)
@@ -17,6 +17,11 @@ public static class CityModes
         CityLayout layout = city.Layout;
         Vector3 start = layout.Marker("PlayerSpawn").Position;
         List<Vector3> crossings = CityCrossings.Nearest(layout, start);
+        if (crossings.Count > 1)
+        {
+            Cutscene.FirstFightCutscene.Build(crossings[1], start, missions);
+        }
+
         int next = FirstModeCrossing;
         if (next < crossings.Count)
         {

@@ -3,7 +3,10 @@ using Mechvale.Manager;
 
 namespace Mechvale.UI;
 
-/// <summary>The trial pads' TRY buttons, in the context spot: offered only when nothing else holds it and no transformation runs.</summary>
+/// <summary>
+/// What the modes ask of the HUD: the trial pads' TRY buttons in the context spot (offered only when
+/// nothing else holds it and no transformation runs), and the fight hint after the first cutscene.
+/// </summary>
 public partial class ControlPopup
 {
     public TryCarButton? tryCarButton;
@@ -70,6 +73,9 @@ public partial class ControlPopup
         tryJetButton.SetInteractable(true);
         tryJetButton.gameObject.SetActive(true);
     }
+
+    /// <summary>The fight hint, once the first fight's cutscene has handed control back.</summary>
+    public virtual void ShowFightTUT() => Tutorials.ShowFight();
 
     /// <summary>A trial starting takes its button away.</summary>
     public void HideTryButtons()
