@@ -19,6 +19,12 @@ public static class TrialPadsScene
             yield return progress;
         }
 
+        // Started on its own, it brings the services a trial asks: the connection check and the advertisements.
+        if (CheckInternetManager.Instance == null)
+        {
+            BootScene.Services();
+        }
+
         GameObject[] roots = scene.GetRootGameObjects();
         GameObject? spawn = Array.Find(roots, root => root.name == PlayerRig.SpawnName);
         GameObject? trials = Array.Find(roots, root => root.name == "Trials");

@@ -92,7 +92,8 @@ public static class TrialPlacement
         spin.rotationSpeedX = 0f;
         spin.rotationSpeedZ = 0f;
         spin.rotationSpeedY = 45f;
-        MissionParts.TriggerSphere(pad, new Vector3(0f, 1f, 0f), PadRadius);
+        // A little past the ring, so a robot standing on its edge is on the pad.
+        MissionParts.TriggerSphere(pad, new Vector3(0f, 1f, 0f), PadRadius + 0.8f);
         return pad;
     }
 

@@ -27,6 +27,15 @@ public sealed class TryJetController : Behaviour
         }
     }
 
+    // Standing on the pad keeps the offer open, so one refused while something else held the spot comes back.
+    protected override void OnTriggerStay(Collider other)
+    {
+        if (TrialSpots.IsRobot(other) && Hud() is ControlPopup hud)
+        {
+            hud.SetTryJetButton(true, jetControlEnum);
+        }
+    }
+
     protected override void OnTriggerExit(Collider other)
     {
         if (PlayerTouch.IsPlayer(other) && Hud() is ControlPopup hud)

@@ -35,6 +35,12 @@ public partial class ControlPopup
             return;
         }
 
+        // An offer already up stays as it is: a pending request keeps its button resting.
+        if (IsTryCarShown && tryCarButton.carControlEnum == kind)
+        {
+            return;
+        }
+
         PlayerManager? player = PlayerManager.Instance;
         if (IsOtherContextShown || IsTryJetShown || (player != null && (player.isTransforming || player.IsTrying)))
         {
@@ -60,6 +66,11 @@ public partial class ControlPopup
                 tryJetButton.gameObject.SetActive(false);
             }
 
+            return;
+        }
+
+        if (IsTryJetShown && tryJetButton.jetControlEnum == kind)
+        {
             return;
         }
 

@@ -219,7 +219,8 @@ public sealed class TrialTests : VehicleFormTest
         Host.Step();
 
         Teleport(pad.transform.position);
-        Assert.Equal(new[] { (true, CarControlEnum.SM_Jeep) }, hud.Offers);
+        Assert.NotEmpty(hud.Offers);
+        Assert.All(hud.Offers, offer => Assert.Equal((true, CarControlEnum.SM_Jeep), offer));
 
         Teleport(pad.transform.position + new Vector3(0f, 0f, 20f));
         Assert.Equal((false, CarControlEnum.SM_Jeep), hud.Offers[^1]);
