@@ -58,7 +58,15 @@ public static class FirstFightCutscene
             if (EngineTemplates.TryGet(Fighters[i], out Template template))
             {
                 GameObject enemy = EngineObject.Instantiate(template, at, facingStart, container.transform);
-                ais.Add(enemy.GetComponent<TavroAI>());
+
+                // They stand and wait for the cutscene; its end wakes them.
+                TavroAI? ai = enemy.GetComponent<TavroAI>();
+                if (ai != null)
+                {
+                    ai.enabled = false;
+                }
+
+                ais.Add(ai);
             }
         }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Mechvale.Content.Scenes;
+using DIDUvira;
 using Mechvale.Engine;
 using Mechvale.Gameplay.Trials;
 using Mechvale.Manager;
@@ -83,5 +84,22 @@ public sealed class CityModesTests : FlowTest
         }
 
         Assert.True(hud.IsTryCarShown);
+    }
+
+    [Fact]
+    public void TheCitysFirstFightWaitsByItsTriggerWithItsEnemiesAsleepUntilTheCutscene()
+    {
+        UserDataManager.FigthTUT = false;
+        BootToHome();
+        Loader.LoadScene(SceneId.Gameplay, () => GameplayManager.Instance!.UpdateGameplayState(GameplayState.Setup));
+        WaitForLoad();
+        Host.StepSeconds(GameplayManager.ContinueDelay + 0.2f);
+
+        TimelineManager fight = TimelineManager.Instance!;
+        Assert.True(fight.timelineTrigger[0]!.gameObject.activeInHierarchy);
+        Assert.True(fight.timelineFightTut1Container!.activeSelf);
+        Assert.Equal(3, fight.enemyAIList.Count);
+        Assert.All(fight.enemyAIList, ai => Assert.False(ai.enabled));
+        Assert.Equal(fight.enemyAIList.Count, fight.fightMissionController!.enemySpawnList.Count);
     }
 }
