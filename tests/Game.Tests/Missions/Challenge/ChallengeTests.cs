@@ -175,6 +175,25 @@ public sealed class ChallengeTests : GameTest
     }
 
     [Fact]
+    public void TheRewardCardsNextLevelStartsTheNextLevelInTheSameArena()
+    {
+        UserDataManager.CurrentChallengeLevel = 0;
+        ChallengeMissionManager arena = Arena(
+            Level(ChallengeMissionReward.Shard, Wave(1)),
+            Level(ChallengeMissionReward.Shard, Wave(2)));
+        KillOne(arena);
+        Host.StepSeconds(0.5f);
+
+        var reward = (RewardChallengePopup)registry.GetBasePopup(PopupId.RewardChallengePopup)!;
+        reward.nextLevelButton!.onClick.Invoke();
+        Host.StepSeconds(1f);
+
+        Assert.False(arena.IsLevelCleared);
+        Assert.Equal(2, Alive(arena).Count);
+        Assert.Equal(1, UserDataManager.CurrentChallengeLevel);
+    }
+
+    [Fact]
     public void AFighterThatDiesTwiceCountsOnce()
     {
         ChallengeMissionManager arena = Arena(Level(ChallengeMissionReward.Shard, Wave(2)));
