@@ -18,12 +18,15 @@ public static class ContentRegistry
         PopupTemplates.Register();
         RewardFlightTemplates.Register();
         VehicleSpawnTemplate.Register();
+        Trials.TrialVehicleTemplates.Register();
+        Trials.TrialPadsScene.Register();
+        Cutscene.FirstFightScene.Register();
         SceneManager.Register(BootScene.Name, BootScene.Build);
         SceneManager.Register(MainHomeScene.Name, MainHomeScene.Build);
         SceneManager.Register(PlayScene.Gameplay, PlayScene.BuildGameplay);
         SceneManager.Register(PlayScene.EndlessMode, PlayScene.BuildEndless);
         SceneManager.Register(TryCharScene.Name, TryCharScene.Build);
-        SceneManager.Register(PlayScene.ChallengeMode, PlayScene.BuildChallenge);
+        SceneManager.Register(PlayScene.ChallengeMode, Challenge.ChallengeArenaScene.Build);
         SceneManager.Register(PlaceholderScene.Name, PlaceholderScene.Build);
         SceneManager.Register(CoinLabScene.Name, CoinLabScene.Build);
         SceneManager.Register(AdLabScene.Name, AdLabScene.Build);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Mechvale.Content.City;
 using Mechvale.Content.MissionProps;
 using Mechvale.Content.Sounds;
+using Mechvale.Content.Trials;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 using Mechvale.Manager;
@@ -29,10 +30,10 @@ public static class PlayScene
         yield return 0.6f;
         CityNavigation.Install(scene, city.Layout);
         yield return 0.75f;
-        PlayerRig.Build(city, scene);
+        PlayerManager player = PlayerRig.Build(city, scene);
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
-        BuildMissions(city);
+        CityModes.Build(city, MissionPlacement.Build(city), player);
         Endless.EndlessCityGate.Build(city);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
@@ -54,33 +55,7 @@ public static class PlayScene
         CoinCounterWidget.Build(sceneUi, Vector2.One, new Vector2(-24f - 160f - 16f - 100f, -24f - 30f));
     }
 
-    /// <summary>The mission beacons, heal park and weapon spots on the city's markers.</summary>
-    private static void BuildMissions(CityWorld city) => MissionPlacement.Build(city);
-
     public static IEnumerable<float> BuildEndless(Scene scene) => Endless.EndlessScene.Build(scene);
-
-    public static void BuildTryChar(Scene scene) => Build("TRY A ROBOT", "The trial map", Color.Hex("#D9C48C"), Color.Hex("#9CCBEF"), endless: false);
-
-    public static void BuildChallenge(Scene scene) => Build("CHALLENGE MODE", "The challenge arena", Color.Hex("#6E6A75"), Color.Hex("#E0A070"), endless: false);
-
-    private static void Build(string title, string caption, Color ground, Color sky, bool endless)
-    {
-        PlayGround.Build(ground, sky);
-
-        var managers = new GameObject("GameplayManager");
-        if (endless)
-        {
-            managers.AddComponent<EndlessModeManager>();
-        }
-        else
-        {
-            managers.AddComponent<GameplayManager>();
-        }
-
-        var canvas = SceneCanvas.Create("Scene UI", 0);
-        SceneTitle.Panel(canvas, title, caption);
-        HomeButton(canvas);
-    }
 
     private static void HomeButton(RectTransform canvas) =>
         SceneTitle.StateButton(canvas, "HOME", GameState.BackToMainScene, primary: false, Vector2.One, new Vector2(-24f - 80f, -24f - 30f), new Vector2(160f, 60f));

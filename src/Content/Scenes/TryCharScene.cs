@@ -58,7 +58,9 @@ public static class TryCharScene
 
         // The loan is taken first, so the player is built as the lent robot.
         var trial = new GameObject("TryCharSession");
-        TryCharSession.Take(trial);
+        // The lent robot is the scene's own: the HUD, the shooter and the rage button read it there.
+        TryCharSession session = TryCharSession.Take(trial);
+        trial.AddComponent<ModeRobot>().robotId = session.robotId;
         Player(scene);
         Missions();
         Marker();

@@ -27,7 +27,7 @@ public sealed class SceneContentTests : FlowTest
     [InlineData(SceneId.Gameplay, null, false)]
     [InlineData(SceneId.EndlessMode, null, true)]
     [InlineData(SceneId.TryCharMode, "TRY A ROBOT", false)]
-    [InlineData(SceneId.ChallengeMode, "CHALLENGE MODE", false)]
+    [InlineData(SceneId.ChallengeMode, null, false)]
     public void EachPlaySceneLoadsShowsItsNameSetsUpAndCanBeLeft(SceneId id, string? title, bool endless)
     {
         BootToHome();
@@ -152,6 +152,7 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.NotEnoughShardPopup] = typeof(Mechvale.UI.NotEnoughShardPopup.NotEnoughShardPopup),
             [PopupId.SkillPopup] = typeof(Mechvale.UI.SkillRobotPopup.SkillPopup),
             [PopupId.EvolvePopup] = typeof(EvolvePopup),
+            [PopupId.FightChallengePopup] = typeof(Mechvale.Gameplay.Challenge.FightChallengePopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -23,8 +23,13 @@ public sealed class TrialRobotTests : GameTest
     {
         new GameObject("Loader").AddComponent<LoadSceneManager>().CurrentSceneId = scene;
         PlayerManager player = new GameObject("Player").AddComponent<PlayerManager>();
+        // Only the trial scene takes the loan, as its own robot; elsewhere it waits unused.
         Mechvale.Mission.TryCharSession.Lend(RobotId.Drakmor, SkinId.Default);
-        Mechvale.Mission.TryCharSession.Take(new GameObject("Trial"));
+        if (scene == SceneId.TryCharMode)
+        {
+            var yard = new GameObject("Trial");
+            yard.AddComponent<ModeRobot>().robotId = Mechvale.Mission.TryCharSession.Take(yard).robotId;
+        }
 
         (RobotData? robot, _) = player.GetRobotsData();
 

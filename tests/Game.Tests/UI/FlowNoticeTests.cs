@@ -223,6 +223,22 @@ public sealed class FlowNoticeTests : GameTest
         Assert.False(registry.IsHasPopup(PopupId.IntroPopup));
     }
 
+    [Theory]
+    [InlineData(SceneId.MainHome, true)]
+    [InlineData(SceneId.TryCharMode, false)]
+    public void TheIntroLeadsIntoTheStreetsOnlyFromTheHomeScreen(SceneId where, bool leads)
+    {
+        LoadSceneManager loader = LoadSceneManager.Instance!;
+        loader.CurrentSceneId = where;
+        var intro = (IntroPopup)registry.GetPopup(PopupId.IntroPopup)!;
+        intro.Show(false);
+
+        intro.OnClickSkip();
+        Host.StepSeconds(0.5f);
+
+        Assert.Equal(leads, loader.isLoadingScene || loader.CurrentSceneId == SceneId.Gameplay);
+    }
+
     private static BossFightIntro Intro() =>
         Templates.Instantiate(Templates.Get("BossFightIntro")!, null, false).GetComponent<BossFightIntro>()!;
 }

@@ -188,14 +188,16 @@ public sealed class MissionPopupTests : GameTest
     }
 
     [Fact]
-    public void AcceptingTheInvitationChoosesTheArenaRobot()
+    public void AcceptingTheInvitationEntersTheArenaAndKeepsTheSavedRobotChoice()
     {
+        RobotId chosen = UserDataManager.ChosenRobotId;
         var invitation = (ChallengeModePopup)registry.GetPopup(PopupId.ChallengeModePopup)!;
         invitation.Show(false);
         invitation.acceptButton!.onClick.Invoke();
         Host.StepSeconds(1f);
 
-        Assert.Equal(ChallengeModePopup.ArenaRobot, UserDataManager.ChosenRobotId);
+        Assert.Equal(SceneId.ChallengeMode, loader.CurrentSceneId);
+        Assert.Equal(chosen, UserDataManager.ChosenRobotId);
     }
 
     /// <summary>Columns: died, player lying dead, scene, mission, gameplay state; then whether the player is revived.</summary>

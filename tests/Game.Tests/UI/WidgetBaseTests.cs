@@ -115,7 +115,7 @@ public sealed class WidgetBaseTests : GameTest
     }
 
     [Fact]
-    public void EnteringTheChallengeSwitchesToItsRobotBeforeTheLoadStarts()
+    public void EnteringTheChallengeLoadsTheArenaAndNeverWritesTheSavedRobot()
     {
         UserDataManager.ChosenRobotId = RobotId.Vesparo;
         LoadSceneManager loader = new GameObject("Loader").AddComponent<LoadSceneManager>();
@@ -134,7 +134,9 @@ public sealed class WidgetBaseTests : GameTest
             EventDispatcher.Instance.RemoveListener(EventID.OnBeforeGameStateChange, Watch);
         }
 
-        Assert.Equal(RobotId.Titanor, chosenWhenLoading);
+        // The arena brings its own robot with its scene; the saved choice is the player's.
+        Assert.Equal(RobotId.Vesparo, chosenWhenLoading);
+        Assert.Equal(RobotId.Vesparo, UserDataManager.ChosenRobotId);
         Assert.Equal(SceneId.ChallengeMode, loader.CurrentSceneId);
         Assert.True(loader.IsLoadingScene);
         Assert.NotNull(game);

@@ -109,6 +109,7 @@ internal static class HudStatusTemplate
         popup._spawnWeaponButton.gameObject.SetActive(false);
         popup.coinAdsButton.gameObject.SetActive(false);
         popup._healParkButton.gameObject.SetActive(false);
+        Trials.ModeHudButtons.Build(root, popup);
     }
 
     public static void BuildHitCounter(RectTransform root, ControlPopup popup)

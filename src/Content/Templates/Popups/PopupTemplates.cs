@@ -51,5 +51,6 @@ public static class PopupTemplates
         SkillPictures.Register();
         EngineTemplates.Register(SkillPopupTemplate.Name, SkillPopupTemplate.Build);
         EngineTemplates.Register(EvolvePopupTemplate.Name, EvolvePopupTemplate.Build);
+        EngineTemplates.Register(Challenge.FightChallengePopupTemplate.Name, Challenge.FightChallengePopupTemplate.Build);
     }
 }

@@ -27,7 +27,7 @@ public sealed class RageSkillButton : BaseButton
 
     protected override void Start()
     {
-        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(UserDataManager.ChosenRobotId);
+        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(ModeRobot.Current);
         bool owned = progress != null && progress.HasUnlockSkillType(SkillType.RageSkill);
         if (!(UserDataManager.CurrentMissionLevel > 0 && owned))
         {
@@ -108,7 +108,7 @@ public sealed class RageSkillButton : BaseButton
             return;
         }
 
-        RobotId robot = UserDataManager.ChosenRobotId;
+        RobotId robot = ModeRobot.Current;
         LoadSceneManager? loader = LoadSceneManager.Instance;
         int u;
         if (loader != null && loader.CurrentSceneId == SceneId.ChallengeMode)

@@ -122,27 +122,46 @@ public sealed partial class PlayerManager
         _ => robotController.OrNone()?.GetHealPark(),
     };
 
-    public Transform? GetPlayerTransform() => currentCharacterState switch
+    /// <summary>Where the player is: the live trial vehicle during a trial, else the active body.</summary>
+    public Transform? GetPlayerTransform()
+    {
+        Transform? trial = TrialVehicleTransform();
+        return trial != null ? trial : ActiveBodyTransform();
+    }
+
+    private Transform? ActiveBodyTransform() => currentCharacterState switch
     {
         CharacterState.Jet when jetController != null => jetController.transform,
         CharacterState.Car when carController != null => carController.transform,
         _ => robotController.OrNone()?.transform,
     };
 
+    private Transform? TrialVehicleTransform()
+    {
+        if (isTryingCarControl)
+        {
+            Gameplay.Trials.TryCarManager? cars = Gameplay.Trials.TryCarManager.Instance;
+            return cars != null ? cars.GetCarTransform() : null;
+        }
+
+        if (isTryingJetControl)
+        {
+            Gameplay.Trials.TryJetManager? jets = Gameplay.Trials.TryJetManager.Instance;
+            return jets != null ? jets.GetJetTransform() : null;
+        }
+
+        return null;
+    }
+
     /// <summary>
-    /// The chosen robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.
-    /// The trial scene plays the robot it was lent, never one written into the record.
+    /// The scene's robot and skin at the level in force: level 20 in the trial scene, 1 in the challenge.
+    /// A mode's robot is its scene's own, never one written into the record.
     /// </summary>
     public (RobotData? Robot, SkinData? Skin) GetRobotsData()
     {
         SceneId scene = CurrentScene;
-        RobotId id = UserDataManager.ChosenRobotId;
         bool lent = Mechvale.Mission.TryCharSession.TryGetLent(out RobotId lentRobot, out SkinId lentSkin);
-        if (scene == SceneId.TryCharMode && lent)
-        {
-            id = lentRobot;
-        }
-
+        RobotId id = scene == SceneId.TryCharMode && lent ? lentRobot : ModeRobot.Current;
         RobotData? robot = Robots.GetResourceData(id);
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(id);
         int level = progress != null ? progress.level : 1;
@@ -166,11 +185,20 @@ public sealed partial class PlayerManager
     public void ReviveCharacter()
     {
         UserDataManager.HasRevive = true;
-        Respawn();
-        if (robotController != null && robotController.animator != null)
+
+        // Either trial comes back through its own return, so no trial vehicle is left behind.
+        if (IsTrying)
         {
-            robotController.animator.SetTrigger("Revive");
-            robotController.animator.SetFloat("ReviveFloat", -1f);
+            BackToRobot();
+        }
+        else
+        {
+            Respawn();
+            if (robotController != null && robotController.animator != null)
+            {
+                robotController.animator.SetTrigger("Revive");
+                robotController.animator.SetFloat("ReviveFloat", -1f);
+            }
         }
 
         GameplayManager? gameplay = GameplayManager.Instance;

@@ -46,8 +46,12 @@ public sealed partial class PlayerManager
             return;
         }
 
-        // Car trials come with their own return; until then a running one just ends here.
-        isTryingCarControl = false;
+        if (isTryingCarControl)
+        {
+            BackToRobot();
+            return;
+        }
+
         SetStateTransform(true);
         currentCharacterState = CharacterState.Robot;
         this.SetPositionAndRotationLocalCustom(carController.transform, robotController.transform);
@@ -63,7 +67,12 @@ public sealed partial class PlayerManager
             return;
         }
 
-        isTryingJetControl = false;
+        if (isTryingJetControl)
+        {
+            BackToRobot();
+            return;
+        }
+
         SetStateTransform(true);
         currentCharacterState = CharacterState.Robot;
         this.SetPositionAndRotationLocalCustom(jetController.transform, robotController.transform);

@@ -30,6 +30,7 @@ public sealed partial class PlayerManager : Singleton<PlayerManager>
     public Transform? targetIntroTransform;
     public bool isTryingCarControl;
     public bool isTryingJetControl;
+    public SpawnVFX? spawnVFX;
     public int hpGeneratePerSecs;
     public bool isInUpdate;
     public bool isTransforming;

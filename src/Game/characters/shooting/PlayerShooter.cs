@@ -56,7 +56,7 @@ public sealed partial class PlayerShooter : Behaviour
             return;
         }
 
-        RobotId robot = UserDataManager.ChosenRobotId;
+        RobotId robot = ModeRobot.Current;
         UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(robot);
         int skill = progress != null ? progress.FindUsingSkill(SkillType.RocketSkill) : 0;
         if (skill == 0)

@@ -15,7 +15,7 @@ namespace Mechvale.UI;
 public partial class ControlPopup : BasePopup
 {
     public const int TrialLevel = 20;
-    public const int ChallengeLevel = 10;
+    public const int ChallengeLevel = PlayerManager.ChallengeLevel;
 
     public GameObject? robotControls;
     public GameObject? carControls;
@@ -160,7 +160,7 @@ public partial class ControlPopup : BasePopup
     /// </summary>
     public virtual void UpdateUI()
     {
-        RobotId id = UserDataManager.ChosenRobotId;
+        RobotId id = ModeRobot.Current;
         RobotData? robot = Robots.GetResourceData(id);
         if (robot == null)
         {
@@ -214,7 +214,7 @@ public partial class ControlPopup : BasePopup
             return;
         }
 
-        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(UserDataManager.ChosenRobotId);
+        UnlockRobotProgress? progress = UserDataManager.GetUnlockRobotProgress(ModeRobot.Current);
         bool owned = progress != null && progress.HasUnlockSkillType(SkillType.RageSkill);
         if ((scene == SceneId.ChallengeMode || owned) && rageButton != null)
         {

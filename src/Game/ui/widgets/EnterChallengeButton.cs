@@ -1,5 +1,6 @@
 using DIDUvira;
 using Mechvale.Characters.Robot;
+using Mechvale.Gameplay.Challenge;
 using Mechvale.Manager;
 
 namespace Mechvale.UI;
@@ -11,8 +12,7 @@ public class EnterChallengeButton : UIButton
 
     public override void OnClickListenerMethod()
     {
-        UserDataManager.ChosenRobotId = ArenaRobot;
-        LoadSceneManager.Instance?.LoadScene(SceneId.ChallengeMode, () => GameplayManager.Instance?.UpdateGameplayState(GameplayState.Setup));
+        ChallengeEntry.Enter();
         base.OnClickListenerMethod();
     }
 }

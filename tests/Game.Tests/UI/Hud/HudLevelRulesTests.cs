@@ -34,7 +34,8 @@ public sealed class HudLevelRulesTests : HudTest
 
     [Theory]
     [InlineData(SceneId.TryCharMode, 20)]
-    [InlineData(SceneId.ChallengeMode, 10)]
+    // The arena's bars match the body, which plays at level 1 there.
+    [InlineData(SceneId.ChallengeMode, 1)]
     [InlineData(SceneId.Gameplay, 1)]
     public void TheBarsTakeTheRobotsStatsAtTheLevelTheSceneSets(SceneId scene, int level)
     {

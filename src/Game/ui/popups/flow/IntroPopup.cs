@@ -79,8 +79,9 @@ public sealed class IntroPopup : BasePopup
 
     public override void OnHideCompleted()
     {
+        // The intro leads from the home screen into the streets; once play has gone elsewhere it leads nowhere.
         LoadSceneManager? loader = LoadSceneManager.Instance;
-        if (loader != null)
+        if (loader != null && loader.CurrentSceneId == SceneId.MainHome)
         {
             loader.LoadScene(SceneId.Gameplay, () =>
             {

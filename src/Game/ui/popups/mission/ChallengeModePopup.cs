@@ -1,6 +1,7 @@
 using DIDUvira;
 using Mechvale.Characters.Robot;
 using Mechvale.Engine.UI;
+using Mechvale.Gameplay.Challenge;
 using Mechvale.Manager;
 
 namespace Mechvale.UI;
@@ -50,11 +51,6 @@ public sealed class ChallengeModePopup : BasePopup
             return;
         }
 
-        UserDataManager.ChosenRobotId = ArenaRobot;
-        LoadSceneManager? loader = LoadSceneManager.Instance;
-        if (loader != null)
-        {
-            loader.LoadScene(SceneId.ChallengeMode, () => PopupSteps.SetGameplay(GameplayState.Setup));
-        }
+        ChallengeEntry.Enter();
     }
 }

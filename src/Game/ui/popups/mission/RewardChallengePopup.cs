@@ -2,6 +2,7 @@ using DIDUvira;
 using Mechvale.Characters.Robot;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
+using Mechvale.Gameplay.Challenge;
 using Mechvale.GameData;
 using Mechvale.Manager;
 using Mechvale.UI;
@@ -113,7 +114,15 @@ public sealed class RewardChallengePopup : BasePopup
         leaving = true;
         SetInteractable(false);
         EventDispatcher.Instance.PostEvent(EventID.NextLevelChallenge);
-        KX_Interface.current.ShowInterAds(StaticVariables.INTER_NEXT_LEVEL_CHALLENGE, UserDataManager.CurrentMissionLevel, () => Hide(true));
+        KX_Interface.current.ShowInterAds(StaticVariables.INTER_NEXT_LEVEL_CHALLENGE, UserDataManager.CurrentMissionLevel, () =>
+        {
+            Hide(true);
+            ChallengeMissionManager? arena = ChallengeMissionManager.Instance;
+            if (arena != null)
+            {
+                arena.NextLevel();
+            }
+        });
     }
 
     internal void OnClickLeave()
@@ -125,14 +134,7 @@ public sealed class RewardChallengePopup : BasePopup
 
         leaving = true;
         SetInteractable(false);
-        UserDataManager.ChosenRobotId = UserDataManager.CurrentGameplayCharacter;
-        PopupSteps.HideLive(PopupId.FightChallengePopup);
-        LoadSceneManager? loader = LoadSceneManager.Instance;
-        if (loader != null)
-        {
-            loader.LoadScene(SceneId.Gameplay, () => PopupSteps.SetGameplay(GameplayState.Setup));
-        }
-
+        ChallengeEntry.Leave();
         Hide(true);
     }
 
