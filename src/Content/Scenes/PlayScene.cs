@@ -32,6 +32,7 @@ public static class PlayScene
         PlayerRig.Build(city, scene);
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
+        StreetLife.StreetLifePopulation.Populate(city);
         BuildMissions(city);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");
