@@ -33,6 +33,7 @@ public static class PlayScene
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
         StreetLife.StreetLifePopulation.Populate(city);
+        CityThemes.Install(city);
         BuildMissions(city);
         yield return 0.85f;
         GameObject managers = new("GameplayManager");

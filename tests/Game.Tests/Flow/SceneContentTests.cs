@@ -123,6 +123,8 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.ChallengeModePopup] = typeof(ChallengeModePopup),
             [PopupId.IntroPopup] = typeof(IntroPopup),
             [PopupId.RewardChallengePopup] = typeof(RewardChallengePopup),
+            [PopupId.DevModePopup] = typeof(Mechvale.UI.DevModePopup.DevModePopup),
+            [PopupId.CheatPopup] = typeof(Mechvale.UI.CheatPopup.CheatPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

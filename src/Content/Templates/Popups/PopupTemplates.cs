@@ -32,5 +32,7 @@ public static class PopupTemplates
         EngineTemplates.Register(FlowPopupTemplates.BossIntroName, FlowPopupTemplates.BuildBossIntro);
         EngineTemplates.Register(IntroPopupTemplate.Name, IntroPopupTemplate.Build);
         EngineTemplates.Register(RewardChallengePopupTemplate.Name, RewardChallengePopupTemplate.Build);
+        EngineTemplates.Register(DevToolPopupTemplates.DevModeName, DevToolPopupTemplates.BuildDevMode);
+        EngineTemplates.Register(DevToolPopupTemplates.CheatName, DevToolPopupTemplates.BuildCheat);
     }
 }
