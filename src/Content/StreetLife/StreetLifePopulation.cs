@@ -78,6 +78,7 @@ public static class StreetLifePopulation
 
     private static void Pedestrians(CityWorld city, Transform parent, List<Transform> spawns, NPCManager npcs, float scale)
     {
+        PedestrianCulling culling = parent.gameObject.AddComponent<PedestrianCulling>();
         npcs._spawnNPCTransformList.AddRange(spawns);
         int count = (int)MathF.Round(spawns.Count * scale);
         for (int i = 0; i < count && spawns.Count > 0; i++)
@@ -95,6 +96,8 @@ public static class StreetLifePopulation
             {
                 agent.Warp(hit.position);
             }
+
+            culling.people.Add(person.GetComponent<NPCController>()!);
         }
 
         _ = city;

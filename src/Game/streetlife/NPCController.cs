@@ -97,6 +97,9 @@ public sealed class NPCController : Behaviour
         }
     }
 
+    // Woken from culling, its agent has forgotten the way: start a new stroll.
+    protected override void OnEnable() => walkPointSet = false;
+
     protected override void Update()
     {
         if (!walkPointSet)

@@ -45,6 +45,8 @@ public sealed class CityStreetLifeTests : GameTest
     [Fact]
     public void PeopleWalkAndCarsDrive()
     {
+        EngineObject.FindObjectsOfType<PedestrianCulling>()[0].distanceToCull = 10000f;
+        Host.StepSeconds(1f);
         Vector3[] before = Array.ConvertAll(People, p => p.transform.position);
         Vector3[] carsBefore = Array.ConvertAll(Cars, c => c.transform.position);
 
@@ -103,5 +105,58 @@ public sealed class CityStreetLifeTests : GameTest
         Assert.True(wreck.isOnTimer, $"health {wreck._health}");
         Assert.False(wreck.isSetToExplode);
         Assert.True(traffic.IsStopped(wreck.gameObject));
+    }
+
+    [Fact]
+    public void TheRobotWalkingIntoALampKnocksItOverAndItIsBackAMinuteLater()
+    {
+        RobotController robot = PlayerManager.Instance!.robotController!;
+        InteractObject lamp = EngineObject.FindObjectsOfType<InteractObject>().First(p => p.name.EndsWith("Lamp", StringComparison.Ordinal));
+        Vector3 stood = lamp.transform.position;
+        Vector3 side = stood + new Vector3(1.2f, 0f, 0f);
+        CharacterController body = robot.GetComponent<CharacterController>()!;
+        body.enabled = false;
+        robot.transform.position = side + new Vector3(0f, 0.1f, 0f);
+        body.enabled = true;
+        for (int i = 0; i < 20 && !lamp.isPlaying; i++)
+        {
+            Vector3 to = stood - robot.transform.position;
+            to.Y = 0f;
+            body.Move((Vector3.Normalize(to) * 0.1f) + new Vector3(0f, -0.05f, 0f));
+            Host.Step();
+        }
+
+        Assert.True(lamp.isPlaying, $"robot {robot.transform.position} lamp {stood} hits {body.collisionFlags}");
+        Assert.Equal(RigidbodyConstraints.None, lamp.rb!.constraints);
+        Host.StepSeconds(InteractObject.HideDelay + 0.2f);
+        Assert.False(lamp.gameObject.activeSelf);
+
+        body.enabled = false;
+        robot.transform.position = stood + new Vector3(40f, 0.1f, 0f);
+        Host.StepSeconds(InteractObject.RespawnSeconds);
+        Assert.True(lamp.gameObject.activeSelf);
+        Assert.Equal(stood, lamp.transform.position);
+        Assert.Equal(RigidbodyConstraints.FreezeAll, lamp.rb.constraints);
+    }
+
+    [Fact]
+    public void FarPassersBySleepAndWakeAsTheCameraComes()
+    {
+        Host.StepFrames(10);
+        Engine.Camera eye = Engine.Camera.main!;
+        NPCController[] all = EngineObject.FindObjectsOfType<NPCController>(true);
+        Assert.All(all, p => Assert.Equal(Vector3.Distance(p.transform.position, eye.transform.position) < 70f, p._navMeshAgent!.enabled));
+
+        NPCController far = all.First(p => !p.enabled);
+        foreach (Behaviour follower in eye.GetComponents<Behaviour>().Where(b => b is not Engine.Camera))
+        {
+            follower.enabled = false;
+        }
+
+        eye.transform.position = far.transform.position + new Vector3(0f, 3f, 0f);
+        Host.StepFrames(10);
+
+        Assert.True(far.enabled && far._navMeshAgent!.enabled && far._animator!.enabled);
+        Assert.True(far.walkPointSet);
     }
 }
