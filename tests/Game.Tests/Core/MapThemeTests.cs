@@ -87,3 +87,19 @@ public sealed class MapThemeTests : GameTest
         Assert.Equal(CityThemeLook.Dark.WindowGlow, city.WindowMaterial.emission);
     }
 }
+
+/// <summary>The home scene's banner hook.</summary>
+public sealed class HomeSceneHookTests : GameTest
+{
+    [Fact]
+    public void EveryEnableOfTheHomeObjectHidesTheBanner()
+    {
+        QF.Utilities.QFDebug.Show();
+        var home = new GameObject("Home");
+        home.AddComponent<HomeSceneManager>();
+        home.SetActive(false);
+        home.SetActive(true);
+
+        Assert.Equal(2, Logged.Count(line => line.EndsWith("HideBanner", StringComparison.Ordinal)));
+    }
+}
