@@ -30,6 +30,7 @@ public static class GameSystems
 
         var systems = new GameObject(Name);
         systems.AddComponent<TimeManager>().IsDontDestroyOnLoad = true;
+        systems.AddComponent<OptimizeGame>();
 
         CurrencyManager coins = systems.AddComponent<CurrencyManager>();
         coins.IsDontDestroyOnLoad = true;

@@ -21,6 +21,7 @@ public static class MainHomeScene
     {
         RenderSettings.fog = false;
         RenderSettings.ambientLight = new Color(0.5f, 0.55f, 0.65f);
+        new GameObject("HomeSceneManager").AddComponent<HomeSceneManager>();
 
         var cameraObject = new GameObject("Main Camera") { tag = Tags.MainCamera };
         Camera camera = cameraObject.AddComponent<Camera>();

@@ -33,6 +33,8 @@ public static class PlayScene
         PlayerManager player = PlayerRig.Build(city, scene);
         yield return 0.8f;
         Enemies.CityEnemies.Populate(city.Layout);
+        StreetLife.StreetLifePopulation.Populate(city);
+        CityThemes.Install(city);
         CityModes.Build(city, MissionPlacement.Build(city), player);
         Endless.EndlessCityGate.Build(city);
         yield return 0.85f;

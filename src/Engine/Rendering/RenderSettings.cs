@@ -63,6 +63,20 @@ public static class RenderSettings
         set => S.skyColor = value;
     }
 
+    /// <summary>The horizon's share of a three-colour ambient; kept for themes, the drawer lights with <see cref="ambientLight"/>.</summary>
+    public static Color ambientEquatorColor
+    {
+        get => S.ambientEquatorColor;
+        set => S.ambientEquatorColor = value;
+    }
+
+    /// <summary>The ground's share of a three-colour ambient; kept for themes, the drawer lights with <see cref="ambientLight"/>.</summary>
+    public static Color ambientGroundColor
+    {
+        get => S.ambientGroundColor;
+        set => S.ambientGroundColor = value;
+    }
+
     /// <summary>What this keeps for the running engine.</summary>
     private sealed class State
     {
@@ -74,5 +88,7 @@ public static class RenderSettings
         public float fogStartDistance = 40f;
         public float fogEndDistance = 300f;
         public Color skyColor = new(0.55f, 0.75f, 0.95f);
+        public Color ambientEquatorColor = new(0.4f, 0.42f, 0.45f);
+        public Color ambientGroundColor = new(0.25f, 0.24f, 0.22f);
     }
 }

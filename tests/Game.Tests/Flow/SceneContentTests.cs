@@ -153,6 +153,8 @@ public sealed class SceneContentTests : FlowTest
             [PopupId.SkillPopup] = typeof(Mechvale.UI.SkillRobotPopup.SkillPopup),
             [PopupId.EvolvePopup] = typeof(EvolvePopup),
             [PopupId.FightChallengePopup] = typeof(Mechvale.Gameplay.Challenge.FightChallengePopup),
+            [PopupId.DevModePopup] = typeof(Mechvale.UI.DevModePopup.DevModePopup),
+            [PopupId.CheatPopup] = typeof(Mechvale.UI.CheatPopup.CheatPopup),
         };
 
         Assert.Equal(kinds.Keys.Order(), BasePopups.GetResourceDataList().Select(row => row.id).Order());

@@ -153,6 +153,7 @@ public sealed class SettingPopupTests : GameTest
             go.AddComponent<CountingPopup>().onShow = () => shown++;
             return go;
         });
+        BasePopups.GetResourceDataList().RemoveAll(row => row.id == PopupId.CheatPopup);
         BasePopups.GetResourceDataList().Add(new BasePopupData { id = PopupId.CheatPopup, originalPopupTemplate = "TestCheats", noAdsPopupTemplate = "TestCheats" });
         Settings popup = Open(true);
         Assert.Equal(devTools, popup.cheatStep1Button!.gameObject.activeSelf);

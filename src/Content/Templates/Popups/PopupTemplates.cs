@@ -52,5 +52,7 @@ public static class PopupTemplates
         EngineTemplates.Register(SkillPopupTemplate.Name, SkillPopupTemplate.Build);
         EngineTemplates.Register(EvolvePopupTemplate.Name, EvolvePopupTemplate.Build);
         EngineTemplates.Register(Challenge.FightChallengePopupTemplate.Name, Challenge.FightChallengePopupTemplate.Build);
+        EngineTemplates.Register(DevToolPopupTemplates.DevModeName, DevToolPopupTemplates.BuildDevMode);
+        EngineTemplates.Register(DevToolPopupTemplates.CheatName, DevToolPopupTemplates.BuildCheat);
     }
 }

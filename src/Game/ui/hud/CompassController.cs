@@ -1,3 +1,4 @@
+using Mechvale.Cameras;
 using Mechvale.Engine;
 using Mechvale.Engine.UI;
 
@@ -9,4 +10,14 @@ public sealed class CompassController : Behaviour
     public Compass? compassPro;
 
     public Canvas? canvas;
+
+    protected override void Start()
+    {
+        UICamera? ui = UICamera.Instance;
+        Camera? camera = ui != null ? ui.ThisCamera : null;
+        if (canvas != null && camera != null)
+        {
+            canvas.worldCamera = camera;
+        }
+    }
 }
