@@ -49,6 +49,22 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(close.R > 180 && close.G < 110, $"the close button should be red, is {close}");
     }
 
+    [SkippableFact]
+    public void TheEndlessMapFromTheShippedCopyDrawsWithThePlayScreenOverIt()
+    {
+        string shot = folder.File("shots/endless.png");
+        string data = folder.File("data");
+        GameRun run = RunInWindow("--frames", "400", "--screenshot", shot, "--scene", "EndlessMode", "--data-dir", data);
+
+        Assert.True(run.ExitCode == 0 && !run.TimedOut, run.ToString());
+        string log = File.ReadAllText(Path.Combine(data, "mechvale.log"));
+        Assert.Contains("Scene 'EndlessMode' active", log, StringComparison.Ordinal);
+        Assert.Contains("Popup 'ControlPopup' shown", log, StringComparison.Ordinal);
+        Assert.DoesNotContain("[Error]", log, StringComparison.Ordinal);
+        PngImage image = PngImage.Load(shot);
+        Assert.True(image.DistinctColours() > 200, $"the endless map has only {image.DistinctColours()} colours");
+    }
+
     private GameRun RunInWindow(params string[] args)
     {
         var environment = new Dictionary<string, string>

@@ -23,9 +23,10 @@ public static class ModalLayer
 
     /// <summary>
     /// Puts a full-screen panel on top and returns its rectangle to draw into. <paramref name="onEscape"/>
-    /// runs when Esc is pressed while this panel is the top one; the panel decides whether it closes.
+    /// runs when Esc is pressed while this panel is the top one, <paramref name="onSubmit"/> on Enter;
+    /// the panel decides whether it closes. Neither key reaches the screens below while it is open.
     /// </summary>
-    public static ModalPanel Open(string name, Action? onEscape)
+    public static ModalPanel Open(string name, Action? onEscape, Action? onSubmit = null)
     {
         State s = S;
         RectTransform root = Root(s);
@@ -39,7 +40,7 @@ public static class ModalLayer
         Image backdrop = go.AddComponent<Image>();
         backdrop.color = new Color(0f, 0f, 0f, 0.6f);
         backdrop.raycastTarget = true;
-        var panel = new ModalPanel(rect, onEscape);
+        var panel = new ModalPanel(rect, onEscape, onSubmit);
         s.panels.Add(panel);
         return panel;
     }
@@ -60,19 +61,30 @@ public static class ModalLayer
         }
     }
 
-    /// <summary>Frame system, after input is latched and before pointer events: Esc belongs to the top panel.</summary>
+    /// <summary>Frame system, after input is latched and before pointer events: Esc and Enter belong to the top panel.</summary>
     internal static void RunInput()
     {
         State s = S;
         DropLost(s);
-        if (s.panels.Count == 0 || !Input.GetKeyDown(KeyCode.Escape))
+        if (s.panels.Count == 0)
         {
             return;
         }
 
         ModalPanel top = s.panels[^1];
-        Input.SwallowUntilReleased(KeyCode.Escape);
-        top.onEscape?.Invoke();
+        if (Input.GetKeyDown(KeyCode.Escape))
+        {
+            Input.SwallowUntilReleased(KeyCode.Escape);
+            top.onEscape?.Invoke();
+            return;
+        }
+
+        KeyCode enter = Input.GetKeyDown(KeyCode.Return) ? KeyCode.Return : Input.GetKeyDown(KeyCode.KeypadEnter) ? KeyCode.KeypadEnter : KeyCode.None;
+        if (enter != KeyCode.None)
+        {
+            Input.SwallowUntilReleased(enter);
+            top.onSubmit?.Invoke();
+        }
     }
 
     // A panel whose object went with its scene or was destroyed by hand no longer counts as open.

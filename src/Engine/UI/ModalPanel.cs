@@ -3,10 +3,11 @@ namespace Mechvale.Engine.UI;
 /// <summary>One panel open on the <see cref="ModalLayer"/>: a full-screen rectangle with a dimmed backdrop that takes the pointer.</summary>
 public sealed class ModalPanel
 {
-    internal ModalPanel(RectTransform rect, Action? onEscape)
+    internal ModalPanel(RectTransform rect, Action? onEscape, Action? onSubmit)
     {
         this.rect = rect;
         this.onEscape = onEscape;
+        this.onSubmit = onSubmit;
     }
 
     /// <summary>Draw the panel's content into this; it goes when the panel closes.</summary>
@@ -15,6 +16,8 @@ public sealed class ModalPanel
     public bool isOpen { get; internal set; } = true;
 
     internal Action? onEscape { get; }
+
+    internal Action? onSubmit { get; }
 
     public void Close() => ModalLayer.Close(this);
 }

@@ -18,7 +18,7 @@ internal sealed class PermissionPrompt
     public void Open(Action<bool> onAnswer)
     {
         answered = onAnswer;
-        panel = ModalLayer.Open("NotificationPermission", () => Answer(false));
+        panel = ModalLayer.Open("NotificationPermission", () => Answer(false), () => Answer(true));
         RectTransform card = SdkUi.Card("Card", panel.rect, new Vector2(600f, 300f));
         SdkUi.Write(SdkUi.Place("Title", card, new Vector2(0.5f, 1f), new Vector2(0f, -52f), new Vector2(540f, 50f)), Title, 28, SdkUi.White);
         SdkUi.Write(SdkUi.Place("Body", card, new Vector2(0.5f, 0.5f), new Vector2(0f, 10f), new Vector2(520f, 70f)), Body, 18, SdkUi.Muted);

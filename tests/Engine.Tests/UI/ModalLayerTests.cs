@@ -68,13 +68,32 @@ public sealed class ModalLayerTests : IDisposable
         Assert.Equal(1, reader.downs);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EnterGoesToTheTopPanelsMainChoiceAndNeverToTheScreensBelow(bool hasChoice)
+    {
+        var reader = new GameObject("Submit").AddComponent<EscReader>();
+        reader.key = KeyCode.Return;
+        int chosen = 0;
+        ModalLayer.Open("Ask", null, hasChoice ? () => chosen++ : null);
+
+        ui.Source.Press(KeyCode.Return);
+        ui.Step();
+
+        Assert.Equal(hasChoice ? 1 : 0, chosen);
+        Assert.Equal(0, reader.downs);
+    }
+
     private sealed class EscReader : Behaviour
     {
         public int downs;
 
+        public KeyCode key = KeyCode.Escape;
+
         protected internal override void Update()
         {
-            if (Engine.Input.GetKeyDown(KeyCode.Escape))
+            if (Engine.Input.GetKeyDown(key))
             {
                 downs++;
             }

@@ -100,6 +100,13 @@ public sealed class CityMissionTests : FlowTest
         offer._unlockOfferButton!.ThisButton!.onClick.Invoke();
         Host.StepSeconds(1f);
 
+        // The rating prompt may ask first; putting it off lets the offer go.
+        if (UIManager.Instance!.GetBasePopup(PopupId.RatePopup) is { IsShowing: true } rate)
+        {
+            rate.closeButton!.onClick.Invoke();
+            Host.StepSeconds(1f);
+        }
+
         Assert.Equal(1, UserDataManager.CurrentMissionLevel);
         Assert.False(missions.isInMission);
         Assert.Equal(coins + chest.value, UserDataManager.Coins);

@@ -60,10 +60,19 @@ public sealed class PopupKeyTests : GameTest
 
     private Settings? LiveSettings => (Settings?)registry.GetBasePopup(PopupId.SettingPopup);
 
-    [Fact]
-    public void EscInPlayPausesIntoTheSettingsAndEscAgainClosesThemAndResumes()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void EscInPlayPausesIntoTheSettingsAndEscAgainClosesThemAndResumes(bool overlays)
     {
         EnterPlay();
+        if (overlays)
+        {
+            // The frame counter's overlay and the toasts sit over the play screen for the whole run.
+            registry.GetPopup(PopupId.DevModePopup)!.Show(false);
+            registry.GetPopup(PopupId.NotificationPopup)!.Show(false);
+            Host.Step();
+        }
 
         Press(KeyCode.Escape);
         Assert.NotNull(LiveSettings);

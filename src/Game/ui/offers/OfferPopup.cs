@@ -162,7 +162,12 @@ public sealed class OfferPopup : BasePopup
 
         closing = true;
         OfferSteps.RefreshHud();
-        GameplayPause.Continue();
-        base.Hide(isDoAnimation, delay);
+
+        // The promotion and the rating prompt may come first; play resumes once they are done.
+        PushRateTracking.Check(0f, () =>
+        {
+            GameplayPause.Continue();
+            base.Hide(isDoAnimation, delay);
+        });
     }
 }

@@ -9,38 +9,27 @@ namespace Mechvale.UI.SelectRobotPopup;
 /// <summary>TRY: an advertisement buys a run of the trial scene with the shown robot at full level.</summary>
 public sealed class TryCharButton : UIButton
 {
-    private int request;
+    private readonly RewardedRequest advertisement = new();
 
     public override void OnClickListenerMethod()
     {
         base.OnClickListenerMethod();
         SetInteractable(false);
-        int token = ++request;
-        CheckInternetManager? connection = CheckInternetManager.Instance;
-        if (connection == null)
-        {
-            RequestAd(token);
-            return;
-        }
-
-        connection.CheckConnection(() => RequestAd(token), () => OnRewarded(token, false));
+        advertisement.Ask(StaticVariables.REWARD_TRY_CHAR_MODE, OnWatched, OnRefused);
     }
 
-    private void RequestAd(int token) =>
-        KX_Interface.current.ShowRewardAds(StaticVariables.REWARD_TRY_CHAR_MODE, UserDataManager.CurrentMissionLevel, watched => OnRewarded(token, watched));
-
-    // The ad layer may answer twice: only the first answer to the newest press counts.
-    private void OnRewarded(int token, bool watched)
+    private void OnRefused()
     {
-        if (this == null || token != request)
-        {
-            return;
-        }
-
-        request++;
-        if (!watched)
+        if (this != null)
         {
             SetInteractable(true);
+        }
+    }
+
+    private void OnWatched()
+    {
+        if (this == null)
+        {
             return;
         }
 

@@ -142,6 +142,7 @@ public sealed class CratePopup : BasePopup
         {
             case CrateReward.Robot when !UserDataManager.IsUnlockedRobot(row.robotId):
                 UserDataManager.UnlockRobot(row.robotId, true);
+                RefreshOpenSelection();
                 Hide(true);
                 break;
             case CrateReward.Ticket:
@@ -168,5 +169,16 @@ public sealed class CratePopup : BasePopup
         Vector3 from = rewardImg != null ? rewardImg.transform.position : transform.position;
         Vector3 to = coinInfor != null ? coinInfor.position : Vector3.Zero;
         wallet.EarnCoinWithFX(from, to, value, null, StaticVariables.SOURCE_OPEN_CRATE);
+    }
+
+    // The robot screen under the shop shows the new robot as owned at once.
+    private static void RefreshOpenSelection()
+    {
+        UIManager? popups = UIManager.Instance;
+        BasePopup? open = popups == null ? null : popups.GetBasePopup(PopupId.SelectRobotPopup);
+        if (open != null && open.IsShowing && open is Mechvale.UI.SelectRobotPopup.SelectRobotPopup selection)
+        {
+            selection.UpdateUI();
+        }
     }
 }

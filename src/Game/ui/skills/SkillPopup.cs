@@ -59,7 +59,9 @@ public class SkillPopup : BasePopup, Mechvale.UI.SelectRobotPopup.IRobotScreen
     public override void OnShowStarted()
     {
         base.OnShowStarted();
-        RobotId robot = data is RobotId named ? named : UserDataManager.CurrentSelectRobotId;
+        Mechvale.WaitingHall.WaitingHallManager? hall = Mechvale.WaitingHall.WaitingHallManager.Instance;
+        RobotId shown = hall != null ? hall.ShowingRobotId : UserDataManager.CurrentSelectRobotId;
+        RobotId robot = data is RobotId named ? named : shown;
         UpdateUI(robot == RobotId.None ? UserDataManager.ChosenRobotId : robot);
     }
 

@@ -64,7 +64,8 @@ public static class PauseMenu
         for (int i = canvas.childCount - 1; i >= 0; i--)
         {
             BasePopup? popup = canvas.GetChild(i).GetComponent<BasePopup>();
-            if (popup != null && popup.IsShowing && popup.id != PopupId.NotificationPopup)
+            // The toasts and the developer overlay stay up all run and never stand in the way.
+            if (popup != null && popup.IsShowing && popup.id != PopupId.NotificationPopup && popup.id != PopupId.DevModePopup)
             {
                 return ReferenceEquals(popup, hud);
             }

@@ -5,14 +5,14 @@ namespace Mechvale.UI.NotEnoughShardPopup;
 /// <summary>Not enough shards: the three places that give them.</summary>
 public sealed class NotEnoughShardPopup : BasePopup
 {
-    /// <summary>Opens the shop's page of this number once the shop is shown; content binds the shop's page call.</summary>
-    internal Action<BasePopup, int>? openShopPage;
-
-    public void OnClickOpenShop()
+    /// <summary>The shop opens on its first page, where shards are sold.</summary>
+    public void OnClickOpenShop() => Go(PopupId.ShopPopup, shop =>
     {
-        Action<BasePopup, int>? page = openShopPage;
-        Go(PopupId.ShopPopup, page is null ? null : shop => page(shop, 1));
-    }
+        if (shop is Mechvale.UI.ShopPopup.ShopPopup pages)
+        {
+            pages.PageInit(1);
+        }
+    });
 
     public void OnClickOpenLuckyWheel() => Go(PopupId.LuckyWheelPopup, null);
 
