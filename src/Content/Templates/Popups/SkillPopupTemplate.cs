@@ -41,6 +41,14 @@ internal static class SkillPopupTemplate
 
         RectTransform tiles = UiKit.Place(TilesName, root, new Vector2(0f, 0.5f), new Vector2(24f + 100f, -40f), new Vector2(200f, 560f));
         UiKit.Paint(tiles, Palette.Panel.WithAlpha(0.5f), Sprite.RoundedRect(UiKit.PanelRadius));
+        VerticalLayoutGroup column = tiles.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = 12f;
+        column.childAlignment = TextAnchor.MiddleCenter;
+        column.padding = new RectOffset(6, 6, 12, 12);
+        Mechvale.UI.SelectRobotPopup.ChooseRobotPanel panel = tiles.gameObject.AddComponent<Mechvale.UI.SelectRobotPopup.ChooseRobotPanel>();
+        panel.chooseRobotButtonTemplate = Mechvale.Engine.Templates.Get(SelectRobotParts.RobotTileName);
+        panel.chooseRobotButtonPlacement = tiles;
+        popup.chooseRobotPanel = panel;
 
         RectTransform main = UiKit.Panel("Skills", root, new Vector2(-92f, -40f), new Vector2(600f, 540f));
         PopupMotion.Slide(control, main, new Vector2(0f, -40f));

@@ -4,7 +4,7 @@ using Mechvale.Engine;
 namespace Mechvale.UI.SelectRobotPopup;
 
 /// <summary>One tile per robot of the robot table, in table order.</summary>
-public sealed class ChooseRobotPanel : Behaviour
+public sealed class ChooseRobotPanel : Behaviour, Mechvale.UI.SkillRobotPopup.IRobotTiles
 {
     internal Template? chooseRobotButtonTemplate;
     internal Transform? chooseRobotButtonPlacement;

@@ -49,6 +49,17 @@ public sealed class SkillPopupTests : GameTest
         return Assert.Single(shown);
     }
 
+    [Fact]
+    public void TheScreenCarriesARobotTileForEveryRobotMarkedOwnedOrLocked()
+    {
+        SkillPopup popup = Open();
+        Host.Step();
+
+        var tiles = (Mechvale.UI.SelectRobotPopup.ChooseRobotPanel)popup.chooseRobotPanel!;
+        Assert.Equal(Robots.GetAllId(), tiles.Tiles.Select(t => t.RobotId));
+        Assert.Equal(Robots.GetAllId().Select(UserDataManager.IsUnlockedRobot), tiles.Tiles.Select(t => t.IsUnLocked));
+    }
+
     [Theory]
     [InlineData(SkillType.RocketSkill, 0, false, Action.Equipped)]
     [InlineData(SkillType.RocketSkill, 1, false, Action.Coins)]
