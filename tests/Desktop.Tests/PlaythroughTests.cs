@@ -44,11 +44,20 @@ public sealed class PlaythroughTests : IDisposable
 
         if (won)
         {
-            // The free chest opens with Enter.
+            // A win leads through the skin's reveal to the chest pick, whose free chest Enter opens.
+            // The rest of the path starts from a loss, so a won session ends here, cleanly.
+            Assert.True(play.Game.WaitFor(() => play.Log.Has("Popup 'ChooseRewardPopup' shown") || play.Log.Has("Popup 'UnlockInform' shown"), TimeSpan.FromSeconds(15)), "the win showed no reward\n" + play.Log.Text());
+            Thread.Sleep(2500);
+            play.Key("Escape");
+            play.Await("Popup 'ChooseRewardPopup' shown", TimeSpan.FromSeconds(15), "the chest pick");
+            Thread.Sleep(1000);
             play.Key("Return");
             Thread.Sleep(1500);
-            play.Look("chest-open");
-            play.Key("Escape");
+            PngImage chest = play.Look("chest-open");
+            Assert.True(chest.DistinctColours() > 40, "the chest pick is nearly blank");
+            play.Game.Terminate();
+            Assert.Equal(0, play.Game.WaitForExit(TimeSpan.FromSeconds(30)));
+            return;
         }
         else
         {
